@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>The display: its size in pixels, density, safe area and sleep setting.</summary>
+public static class Screen
+{
+    /// <summary>The value of <see cref="SleepTimeout"/> that keeps the screen on.</summary>
+    public const int NeverSleep = -1;
+
+    public const int SystemSetting = -2;
+
+    public static int Width { get; private set; } = 1080;
+
+    public static int Height { get; private set; } = 1920;
+
+    public static float Dpi { get; set; } = 440f;
+
+    /// <summary>The part of the screen not covered by notches and bars; the whole screen unless the host says otherwise.</summary>
+    public static Rect SafeArea { get; set; } = new(0, 0, 1080, 1920);
+
+    public static int SleepTimeout { get; set; } = SystemSetting;
+
+    /// <summary>Raised after the screen size changed (the desktop window was resized).</summary>
+    public static event Action? resized;
+
+    /// <summary>Sets the screen size; the window backend calls this when the window changes.</summary>
+    public static void SetSize(int width, int height, bool keepSafeAreaWhole = true)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "screen size must be positive");
+        bool changed = width != Width || height != Height;
+        Width = width;
+        Height = height;
+        if (keepSafeAreaWhole) SafeArea = new Rect(0, 0, width, height);
+        if (changed) resized?.Invoke();
+    }
+
+    public static Vector2 Size => new(Width, Height);
+
+    internal static void Reset()
+    {
+        Width = 1080;
+        Height = 1920;
+        Dpi = 440f;
+        SafeArea = new Rect(0, 0, 1080, 1920);
+        SleepTimeout = SystemSetting;
+        resized = null;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Engine;
+
+/// <summary>The phases of one frame, in the order <see cref="EngineHost.Step(double)"/> runs them.</summary>
+public enum FramePhase
+{
+    Input,
+    Update,
+    Routines,
+    Animation,
+    Physics,
+    LateUpdate,
+    EndOfFrame,
+    Pump,
+    Render,
+}
