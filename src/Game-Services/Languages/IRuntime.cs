@@ -1,0 +1,8 @@
+namespace Languages.Library;
+
+/// <summary>The entry of the generated text module, found by name at run time.</summary>
+public interface IRuntime
+{
+    /// <summary>The text of <paramref name="key"/> in the current language, with the English fallback.</summary>
+    string? FindProperty(string key);
+}
