@@ -160,8 +160,9 @@ public sealed class LocaleRuntime : IRuntime
                 return false;
             }
 
+            // Boxed apart: a shared conditional would widen the int to a long.
             value = type == typeof(int)
-                ? int.Parse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture)
+                ? (object)int.Parse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture)
                 : long.Parse(arg, NumberStyles.Integer, CultureInfo.InvariantCulture);
             return true;
         }
@@ -174,7 +175,7 @@ public sealed class LocaleRuntime : IRuntime
             }
 
             value = type == typeof(float)
-                ? float.Parse(arg, NumberStyles.Float, CultureInfo.InvariantCulture)
+                ? (object)float.Parse(arg, NumberStyles.Float, CultureInfo.InvariantCulture)
                 : double.Parse(arg, NumberStyles.Float, CultureInfo.InvariantCulture);
             return true;
         }
