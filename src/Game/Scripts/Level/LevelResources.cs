@@ -37,7 +37,7 @@ public static class LevelResources
         yield return ResourceLoader.LoadScriptAssetAsync<LevelListAssets>(path, assets =>
         {
             levels.Clear();
-            if (assets.levels != null)
+            if (assets?.levels != null)
             {
                 levels.AddRange(assets.levels);
             }

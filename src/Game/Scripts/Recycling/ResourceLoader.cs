@@ -8,11 +8,11 @@ namespace Recycling;
 public static class ResourceLoader
 {
     /// <summary>
-    /// A routine that loads the settings asset at <paramref name="path"/> as a <typeparamref name="T"/> and hands
-    /// it to <paramref name="callback"/>. It throws "Load asset failed!" when nothing is there; the
-    /// callback is then not called.
+    /// A routine that loads the settings asset at <paramref name="path"/> and hands it to
+    /// <paramref name="callback"/> as a <typeparamref name="T"/> (null when the asset is of another type).
+    /// It throws "Load asset failed!" when nothing is there; the callback is then not called.
     /// </summary>
-    public static IEnumerator LoadScriptAssetAsync<T>(string path, Action<T> callback) where T : class =>
+    public static IEnumerator LoadScriptAssetAsync<T>(string path, Action<T?> callback) where T : class =>
         new LoadRoutine(path, asset =>
         {
             if (asset == null)
@@ -20,7 +20,7 @@ public static class ResourceLoader
                 throw new ResourceLoadException("Load asset failed!");
             }
 
-            callback?.Invoke(AsScriptAsset<T>(asset)!);
+            callback?.Invoke(AsScriptAsset<T>(asset));
         });
 
     /// <summary>
