@@ -35,7 +35,7 @@ public static class LanguageDe
         ["TermsofService"] = "Nutzungsbedingungen",
         ["PrivacyPolicy"] = "Datenschutzrichtlinie",
         ["NoInternet"] = "Kein Internet",
-        ["Newitemunlocked"] = "Neuer Gegenstand freigeschaltet!",
+        ["Newitemunlocked"] = "Neues Item freigeschaltet!",
         ["Tapcartoremoveit"] = "Tippe auf ein Auto, um es von der Karte zu entfernen.",
         ["Taphintitemtohighlight"] = "Tippe auf den Hinweis, um ein Auto hervorzuheben, das fahren kann.",
         ["HINT"] = "HINWEIS",

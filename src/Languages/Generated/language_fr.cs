@@ -40,7 +40,7 @@ public static class LanguageFr
         ["Taphintitemtohighlight"] = "Touchez l'indice pour mettre en évidence une voiture qui peut passer.",
         ["HINT"] = "INDICE",
         ["Moves"] = "coups",
-        ["Taponecartoremove"] = "Touchez une voiture pour la retirer !",
+        ["Taponecartoremove"] = "Touchez une voiture à retirer !",
         ["HOME"] = "Accueil",
         ["HARDLEVEL"] = "NIVEAU DIFFICILE",
         ["CHALLENGEYOURSKILLS"] = "Testez vos compétences",

@@ -98,7 +98,7 @@ public static class LanguageIt
         ["Continue"] = "Continua",
         ["RaceStart"] = "Via",
         ["Levelraceover"] = "La gara è finita!",
-        ["Levelraceunlock"] = "Si sblocca al livello 5",
+        ["Levelraceunlock"] = "Sblocco al livello 5",
         ["Dailytask"] = "Missioni giornaliere",
         ["Completelevel"] = "Completa 5 livelli",
         ["Usehint"] = "Usa 3 suggerimenti",
