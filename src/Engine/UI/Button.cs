@@ -1,0 +1,13 @@
+namespace Engine;
+
+/// <summary>Calls <see cref="onClick"/> when clicked while interactable.</summary>
+public sealed class Button : Selectable, IPointerClickHandler
+{
+    public UIEvent onClick { get; } = new();
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!IsInteractable()) return;
+        onClick.Invoke();
+    }
+}
