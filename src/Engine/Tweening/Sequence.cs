@@ -92,6 +92,8 @@ public sealed class Sequence : Tween
         }
     }
 
+    internal override bool RendersRoundEnds => true;
+
     internal override void KillChildren()
     {
         foreach (var (_, child) in _items) child.KillNow();

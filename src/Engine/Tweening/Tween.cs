@@ -14,6 +14,7 @@ public abstract class Tween
 
     private bool _started;
     private int _completedLoops;
+    private int _renderedLoop;
     private double _pausedAt = double.NaN;
 
     internal double StartClock;
@@ -126,6 +127,9 @@ public abstract class Tween
         OnKillCallback?.Invoke();
     }
 
+    /// <summary>Whether an update that passes whole rounds first shows the end of each (timelines do).</summary>
+    internal virtual bool RendersRoundEnds => false;
+
     internal virtual void KillChildren()
     {
     }
@@ -186,6 +190,16 @@ public abstract class Tween
                 pos = d;
             }
         }
+        if (RendersRoundEnds && d > 0)
+        {
+            // Show the end of each round passed since the last update, so timeline callbacks there still run.
+            for (int k = Math.Max(_renderedLoop, loop - 8); k < loop; k++)
+            {
+                float end = loopType == LoopType.Yoyo && (k & 1) == 1 ? 0f : 1f;
+                Apply(EaseValue(end), end);
+            }
+        }
+        _renderedLoop = loop;
         if (loopType == LoopType.Yoyo && (loop & 1) == 1) pos = d - pos;
         float ratio = d <= 0 ? 1f : (float)Math.Clamp(pos / d, 0, 1);
         Apply(EaseValue(ratio), ratio);
