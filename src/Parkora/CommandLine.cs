@@ -1,12 +1,13 @@
 namespace Parkora;
 
 /// <summary>The game's own options; the engine reads --data-dir and --debug itself.</summary>
-internal sealed record CommandLine(bool Headless, int? Frames)
+internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string? Screenshot)
 {
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        bool headless = false;
+        bool headless = false, demo = false;
         int? frames = null;
+        string? screenshot = null;
         for (int i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -14,13 +15,24 @@ internal sealed record CommandLine(bool Headless, int? Frames)
                 case "--headless":
                     headless = true;
                     break;
+                case "--demo":
+                    demo = true;
+                    break;
                 case "--frames":
                     if (i + 1 >= args.Count || !int.TryParse(args[++i], out int n) || n < 0)
                         throw new ArgumentException("--frames needs a number of frames (0 or more)");
                     frames = n;
                     break;
+                case "--screenshot":
+                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                        throw new ArgumentException("--screenshot needs a file name");
+                    screenshot = args[++i];
+                    break;
             }
         }
-        return new CommandLine(headless, frames);
+        if (screenshot != null && headless) throw new ArgumentException("--screenshot needs a window; leave out --headless");
+        // A screenshot run stops by itself: after the given frames, or after one when none are given.
+        if (screenshot != null && frames is null or 0) frames = Math.Max(frames ?? 1, 1);
+        return new CommandLine(headless, frames, demo, screenshot);
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Desktop;
 
 namespace Parkora;
 
@@ -17,13 +18,27 @@ internal static class Program
             return 2;
         }
 
+        // Raylib aborts the whole process when it cannot reach a display, so ask before opening the window.
+        if (!command.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine("No display: set DISPLAY (or run under xvfb-run), or pass --headless.");
+            return 3;
+        }
+
         var options = new EngineOptions().ApplyCommandLine(args, Environment.GetEnvironmentVariable);
         options.SystemLanguage = SystemLanguageOf(System.Globalization.CultureInfo.CurrentUICulture);
         options.StartupAssemblies = GameAssemblies.Load();
-        Composition.RegisterScenes();
+        Composition.RegisterScenes(command, options);
 
         using var host = EngineHost.Boot(options);
+        var backend = Composition.CreateBackend(command);
+        host.Backend = backend;
         host.Run(command.Frames);
+        if (backend != null && command.Screenshot != null && !backend.ScreenshotTaken)
+        {
+            Console.Error.WriteLine($"Could not write the screenshot '{command.Screenshot}'.");
+            return 4;
+        }
         return 0;
     }
 

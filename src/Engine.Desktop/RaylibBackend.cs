@@ -1,0 +1,139 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.Desktop;
+
+/// <summary>
+/// The desktop window on raylib (540 × 960 by default, resizable): feeds the mouse as the one touch and Esc as
+/// the back key, keeps <see cref="Screen"/> at the window's size, draws every camera's scene in depth order
+/// and then the canvases, plays sound when a sound device is there, and can save a frame as a PNG.
+/// </summary>
+public sealed class RaylibBackend : IEngineBackend
+{
+    private static readonly (KeyboardKey Raylib, KeyCode Engine)[] s_keys = BuildKeyMap();
+
+    private readonly TextureCache _textures = new();
+    private readonly FontLibrary _fonts;
+    private readonly SceneRenderer _scene;
+    private readonly CanvasRenderer _canvas;
+    private readonly RaylibAudioDevice? _audio;
+    private readonly HashSet<KeyCode> _held = new();
+    private int _renderedFrames;
+    private bool _disposed;
+
+    /// <summary>Opens the window; the caller has checked <see cref="DisplayCheck.HasDisplay"/> first.</summary>
+    public RaylibBackend(string title, int width = 540, int height = 960, string? fontDirectory = null, bool audio = true)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        _fonts = new FontLibrary(fontDirectory ?? Path.Combine(Resources.ContentRoot, "fonts"));
+        _fonts.Commit();
+        TextMetrics.AdvanceProvider = _fonts.Provider;
+        _scene = new SceneRenderer(_textures);
+        _canvas = new CanvasRenderer(_textures, _fonts);
+        if (audio)
+        {
+            _audio = RaylibAudioDevice.TryOpen();
+            AudioListener.Device = _audio;
+        }
+    }
+
+    /// <summary>When set, the frame numbered <see cref="ScreenshotFrame"/> (1 = the first drawn) is saved to this PNG file.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    public int ScreenshotFrame { get; set; }
+
+    /// <summary>True once the screenshot was written.</summary>
+    public bool ScreenshotTaken { get; private set; }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Loads the glyphs of these texts before they are first drawn.</summary>
+    public void PreloadText(IEnumerable<string> texts)
+    {
+        foreach (var t in texts) _fonts.Require(t);
+        _fonts.Commit();
+        TextMetrics.AdvanceProvider = _fonts.Provider;
+    }
+
+    public void PollInput()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (w > 0 && h > 0 && (w != Screen.Width || h != Screen.Height)) Screen.SetSize(w, h);
+        var mouse = Raylib.GetMousePosition();
+        Input.SetPointer(new Vector2(mouse.X, Screen.Height - mouse.Y));
+        Feed(KeyCode.Mouse0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        Feed(KeyCode.Mouse1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        Feed(KeyCode.Mouse2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        foreach (var (rk, ek) in s_keys) Feed(ek, Raylib.IsKeyDown(rk));
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) Input.AddScroll(wheel);
+    }
+
+    private void Feed(KeyCode key, bool down)
+    {
+        if (down == _held.Contains(key)) return;
+        if (down) _held.Add(key);
+        else _held.Remove(key);
+        Input.SetKey(key, down);
+    }
+
+    public void Render()
+    {
+        Raylib.BeginDrawing();
+        var cameras = Camera.allCameras;
+        if (cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        for (int i = 0; i < cameras.Count; i++) _scene.Draw(cameras[i], i == 0);
+        Rlgl.DrawRenderBatchActive();
+        _canvas.Draw();
+        Rlgl.DrawRenderBatchActive();
+        _renderedFrames++;
+        if (ScreenshotPath != null && !ScreenshotTaken && _renderedFrames >= Math.Max(1, ScreenshotFrame)) SaveScreenshot(ScreenshotPath);
+        Raylib.EndDrawing();
+        _audio?.Update();
+        _textures.Sweep();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        ScreenshotTaken = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+    }
+
+    private static (KeyboardKey, KeyCode)[] BuildKeyMap()
+    {
+        var map = new List<(KeyboardKey, KeyCode)>
+        {
+            (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Backspace, KeyCode.Backspace), (KeyboardKey.Tab, KeyCode.Tab),
+            (KeyboardKey.Enter, KeyCode.Return), (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Delete, KeyCode.Delete),
+            (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow), (KeyboardKey.Left, KeyCode.LeftArrow),
+            (KeyboardKey.Right, KeyCode.RightArrow), (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),
+            (KeyboardKey.LeftControl, KeyCode.LeftControl), (KeyboardKey.RightControl, KeyCode.RightControl),
+            (KeyboardKey.LeftAlt, KeyCode.LeftAlt), (KeyboardKey.RightAlt, KeyCode.RightAlt),
+        };
+        for (int i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, KeyCode.A + i));
+        for (int i = 0; i < 10; i++) map.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
+        for (int i = 0; i < 12; i++) map.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
+        return map.ToArray();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (AudioListener.Device == _audio) AudioListener.Device = null;
+        _audio?.Dispose();
+        _textures.Dispose();
+        _fonts.Dispose();
+        TextMetrics.AdvanceProvider = null;
+        Raylib.CloseWindow();
+    }
+}
