@@ -94,6 +94,26 @@ public sealed class GlobalState
         return null;
     }
 
+    /// <summary>The first live picture of the extra sources, asked in order; none for an empty key or when no source has one.</summary>
+    internal Sprite? GetExtraSprite(string? key)
+    {
+        if (string.IsNullOrEmpty(key))
+        {
+            return null;
+        }
+
+        foreach (var source in _extraLocaleSources)
+        {
+            var picture = source.GetLocaleSprite(key);
+            if (picture)
+            {
+                return picture;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>
     /// The first language: English, replaced by the recognizer's answer when there is a recognizer, otherwise by
     /// the system language unless that is Unknown.

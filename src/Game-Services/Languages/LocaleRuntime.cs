@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using System.Text.RegularExpressions;
+using Engine;
 
 namespace Languages.Library;
 
@@ -71,6 +72,26 @@ public sealed class LocaleRuntime : IRuntime
 
         var text = _delegate.FindProperty(key);
         return string.IsNullOrEmpty(text) ? GlobalState.Instance.GetExtraText(key, Array.Empty<string>()) : text;
+    }
+
+    /// <summary>
+    /// The picture of <paramref name="key"/> from the generated module, else from the extra sources; none when
+    /// nobody has one. An error of the module (the generated one holds no pictures and always fails) reaches the caller.
+    /// </summary>
+    public Sprite? FindPicture(string key) => FindPicture(key, false);
+
+    /// <inheritdoc cref="FindPicture(string)"/>
+    /// <param name="key">The picture key.</param>
+    /// <param name="forceConvertKey">Converts a written key to its accessor name first.</param>
+    public Sprite? FindPicture(string key, bool forceConvertKey)
+    {
+        if (forceConvertKey)
+        {
+            key = Formatter.ConvertToCamelCase(key);
+        }
+
+        var picture = _delegate.FindPicture(key);
+        return picture ? picture : GlobalState.Instance.GetExtraSprite(key);
     }
 
     /// <summary>
