@@ -11,6 +11,14 @@ public static class AnimatedProperties
     private static readonly Dictionary<Type, (Func<Component, Color> Get, Action<Component, Color> Set)> s_colors = new();
     private static readonly Dictionary<Type, (Func<Component, float> Get, Action<Component, float> Set)> s_alphas = new();
 
+    static AnimatedProperties()
+    {
+        // The engine's own coloured components: UI graphics, sprites, and groups with an opacity.
+        RegisterColor<Graphic>(g => g.color, (g, c) => g.color = c);
+        RegisterColor<SpriteRenderer>(r => r.color, (r, c) => r.color = c);
+        RegisterAlpha<CanvasGroup>(g => g.alpha, (g, a) => g.alpha = a);
+    }
+
     /// <summary>Lets clips and tweens change the colour of components of type T.</summary>
     public static void RegisterColor<T>(Func<T, Color> get, Action<T, Color> set) where T : Component
     {

@@ -23,4 +23,12 @@ public static class ColorTweens
             throw new ArgumentException($"'{target.GetType().Name}' has no colour", nameof(target));
         return Tweens.To(get, set, endValue, duration).SetTarget(target);
     }
+
+    /// <summary>Tweens a named colour property of a material ("_BaseColor", "_EmissionColor"); the material is the target.</summary>
+    public static ValueTween<Color> DoColor(this Material material, Color endValue, string property, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(material);
+        ArgumentNullException.ThrowIfNull(property);
+        return Tweens.To(() => material.GetColor(property), c => material.SetColor(property, c), endValue, duration).SetTarget(material);
+    }
 }

@@ -94,6 +94,11 @@ public sealed class Sequence : Tween
 
     internal override bool RendersRoundEnds => true;
 
+    internal override void BeginRound()
+    {
+        foreach (var (_, child) in _items) child.ResetCompletion();
+    }
+
     internal override void KillChildren()
     {
         foreach (var (_, child) in _items) child.KillNow();

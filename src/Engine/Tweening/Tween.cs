@@ -130,6 +130,11 @@ public abstract class Tween
     /// <summary>Whether an update that passes whole rounds first shows the end of each (timelines do).</summary>
     internal virtual bool RendersRoundEnds => false;
 
+    /// <summary>A new round starts: timelines rewind their parts so their callbacks can run again.</summary>
+    internal virtual void BeginRound()
+    {
+    }
+
     internal virtual void KillChildren()
     {
     }
@@ -197,6 +202,7 @@ public abstract class Tween
             {
                 float end = loopType == LoopType.Yoyo && (k & 1) == 1 ? 0f : 1f;
                 Apply(EaseValue(end), end);
+                BeginRound();
             }
         }
         _renderedLoop = loop;

@@ -120,10 +120,17 @@ public sealed class TweenTests
     {
         using var host = EngineHost.StartHeadless();
         int calls = 0;
-        var seq = Tweens.Sequence().AppendInterval(0.25f).AppendCallback(() => calls++).SetLoops(3);
+        int starts = 0;
+        var seq = Tweens.Sequence().AppendCallback(() => starts++).AppendInterval(0.25f).AppendCallback(() => calls++).SetLoops(3);
         host.StepFor(1, 0.125);
         Assert.Equal(3, calls);
+        Assert.Equal(3, starts);
         Assert.False(seq.IsActive);
+
+        int rounds = 0;
+        Tweens.Sequence().AppendCallback(() => rounds++).AppendInterval(0.5f).SetLoops(-1);
+        host.StepFor(2.25, 0.125);
+        Assert.Equal(5, rounds);
     }
 
     [Fact]
