@@ -17,7 +17,7 @@ internal static class JavaDispatch
                 $"no class {className} is registered with the bridge", className, member);
     }
 
-    public static JavaObjectStandIn Construct(string className, object?[] args)
+    public static JavaObjectStandIn Construct(string className, object?[]? args)
     {
         var standIn = FindClass(className, JavaCall.ConstructorName);
         var javaArgs = ToJava(args);
@@ -34,13 +34,13 @@ internal static class JavaDispatch
         return made;
     }
 
-    public static object? CallStatic(string className, string method, Type result, object?[] args)
+    public static object? CallStatic(string className, string method, Type result, object?[]? args)
     {
         var standIn = FindClass(className, method);
         return Call(standIn, JavaCallKind.Static, className, method, result, args, "static method");
     }
 
-    public static object? CallInstance(JavaObjectStandIn target, string method, Type result, object?[] args)
+    public static object? CallInstance(JavaObjectStandIn target, string method, Type result, object?[]? args)
     {
         JavaVM.CheckAttached(target.JavaClassName, method);
         return Call(target, JavaCallKind.Instance, target.JavaClassName, method, result, args, "method");
@@ -126,7 +126,7 @@ internal static class JavaDispatch
     }
 
     private static object? Call(object owner, JavaCallKind kind, string className, string method, Type result,
-        object?[] args, string what)
+        object?[]? args, string what)
     {
         var javaArgs = ToJava(args);
         var candidates = JavaMemberTable.For(owner.GetType()).Methods(method);

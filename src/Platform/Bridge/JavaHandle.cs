@@ -18,14 +18,14 @@ public abstract class JavaHandle : IDisposable
 
     /// <summary>Calls a static method with a result of type <typeparamref name="T"/>.</summary>
     /// <typeparam name="T">A primitive, string, array of those, <see cref="JavaObject"/> or JavaObject[].</typeparam>
-    public T CallStatic<T>(string methodName, params object?[] args)
+    public T CallStatic<T>(string methodName, params object?[]? args)
     {
         JavaTypes.CheckRequestable(typeof(T));
         return (T)Static(methodName, typeof(T), args)!;
     }
 
     /// <summary>Calls a static method that returns nothing (void).</summary>
-    public void CallStatic(string methodName, params object?[] args) => Static(methodName, typeof(void), args);
+    public void CallStatic(string methodName, params object?[]? args) => Static(methodName, typeof(void), args);
 
     public T GetStatic<T>(string fieldName)
     {
@@ -56,7 +56,7 @@ public abstract class JavaHandle : IDisposable
 
     private protected void ThrowIfDisposed() => ObjectDisposedException.ThrowIf(IsDisposed, this);
 
-    private object? Static(string methodName, Type result, object?[] args)
+    private object? Static(string methodName, Type result, object?[]? args)
     {
         ThrowIfDisposed();
         ArgumentException.ThrowIfNullOrEmpty(methodName);

@@ -9,7 +9,7 @@ public sealed class JavaObject : JavaHandle
     /// <summary>Makes a new object through the constructor of the class that takes these arguments.</summary>
     /// <param name="javaClassName">The Java class, e.g. "com.halyard.purchasing.PurchaseController".</param>
     /// <param name="args">Constructor arguments: primitives, strings, arrays of those, JavaObject handles, proxies.</param>
-    public JavaObject(string javaClassName, params object?[] args)
+    public JavaObject(string javaClassName, params object?[]? args)
         : this(JavaDispatch.Construct(Checked(javaClassName), args))
     {
     }
@@ -30,14 +30,14 @@ public sealed class JavaObject : JavaHandle
 
     /// <summary>Calls an instance method with a result of type <typeparamref name="T"/>.</summary>
     /// <typeparam name="T">A primitive, string, array of those, <see cref="JavaObject"/> or JavaObject[].</typeparam>
-    public T Call<T>(string methodName, params object?[] args)
+    public T Call<T>(string methodName, params object?[]? args)
     {
         JavaTypes.CheckRequestable(typeof(T));
         return (T)Instance(methodName, typeof(T), args)!;
     }
 
     /// <summary>Calls an instance method that returns nothing (void).</summary>
-    public void Call(string methodName, params object?[] args) => Instance(methodName, typeof(void), args);
+    public void Call(string methodName, params object?[]? args) => Instance(methodName, typeof(void), args);
 
     public T Get<T>(string fieldName)
     {
@@ -59,7 +59,7 @@ public sealed class JavaObject : JavaHandle
 
     private protected override JavaObjectStandIn? ReleasedTarget => _target;
 
-    private object? Instance(string methodName, Type result, object?[] args)
+    private object? Instance(string methodName, Type result, object?[]? args)
     {
         ArgumentException.ThrowIfNullOrEmpty(methodName);
         return JavaDispatch.CallInstance(Target, methodName, result, args);

@@ -94,15 +94,15 @@ public static class JavaVM
     /// for Java objects reach the proxy as <see cref="JavaObject"/> handles). An exception of the proxy method comes
     /// back as a <see cref="JavaException"/>.
     /// </summary>
-    public static void InvokeProxy(JavaProxy proxy, string methodName, params object?[] args) =>
+    public static void InvokeProxy(JavaProxy proxy, string methodName, params object?[]? args) =>
         JavaDispatch.InvokeProxy(proxy, methodName, args ?? new object?[] { null }, typeof(void));
 
     /// <summary>As <see cref="InvokeProxy(JavaProxy, string, object?[])"/>, for a Java interface method with a result.</summary>
-    public static T InvokeProxy<T>(JavaProxy proxy, string methodName, params object?[] args) =>
+    public static T InvokeProxy<T>(JavaProxy proxy, string methodName, params object?[]? args) =>
         (T)JavaDispatch.InvokeProxy(proxy, methodName, args ?? new object?[] { null }, typeof(T))!;
 
     /// <summary>Calls the proxy method later, on <see cref="CallbackThread"/>, as a plug-in answering off the main thread.</summary>
-    public static void PostToProxy(JavaProxy proxy, string methodName, params object?[] args)
+    public static void PostToProxy(JavaProxy proxy, string methodName, params object?[]? args)
     {
         ArgumentNullException.ThrowIfNull(proxy);
         var copy = args == null ? new object?[] { null } : (object?[])args.Clone();
