@@ -95,8 +95,10 @@ public abstract class ClipPlayerBase : Behaviour
             double shown = s.Wrap(raw, out bool ended);
             if (ended) shown = s.speed >= 0 ? s.length : 0;
             s.clip.SampleAnimation(gameObject, (float)shown);
+            int version = s.Version;
             FireEvents(s, raw, ended);
-            if (ended && s.enabled) s.StopAndRewind();
+            // A handler that set the state's time or replayed it keeps it going; otherwise a finished clip stops.
+            if (ended && s.enabled && s.Version == version) s.StopAndRewind();
             if (IsDestroyed || !gameObject.activeInHierarchy) return;
         }
     }

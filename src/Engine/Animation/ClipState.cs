@@ -13,6 +13,10 @@ public sealed class ClipState
     private float _speed = 1f;
     internal double LastEventTime;
 
+    // Grows whenever the time, speed or play state is changed from outside, so the player can tell that an
+    // event handler restarted the state it is about to end.
+    internal int Version;
+
     internal ClipState(ClipPlayerBase owner, string name, AnimationClip clip)
     {
         _owner = owner;
@@ -75,6 +79,7 @@ public sealed class ClipState
     /// <summary>Stops and rewinds.</summary>
     internal void StopAndRewind()
     {
+        Version++;
         enabled = false;
         _anchorTime = 0;
         LastEventTime = 0;
@@ -82,6 +87,7 @@ public sealed class ClipState
 
     private void Reanchor(double at)
     {
+        Version++;
         _anchorTime = at;
         _anchorClock = _owner.Clock();
     }

@@ -212,6 +212,42 @@ public sealed class ClipTests
         Assert.Equal(2, receiver.Calls.Count);
     }
 
+    private sealed class Rewinder : Behaviour
+    {
+        public int Calls;
+
+        // As a preview does at the end of its drive: run the clip back to its start.
+        private void StopTrail()
+        {
+            Calls++;
+            var state = GetComponent<ClipPlayer>()!["Default"]!;
+            state.time = 0f;
+            state.speed = -1f;
+            GetComponent<ClipPlayer>()!.Play("Default");
+        }
+    }
+
+    [Fact]
+    public void An_event_at_the_end_may_restart_its_own_clip()
+    {
+        using var host = EngineHost.StartHeadless();
+        var go = new GameObject("preview");
+        var rewinder = go.AddComponent<Rewinder>();
+        var player = go.AddComponent<ClipPlayer>();
+        player.AddClip(new AnimationClip("Default")
+            .SetCurve("", ClipProperty.PositionX, AnimationCurve.Linear(0, 0, 1, 4))
+            .AddEvent(1f, "StopTrail"));
+        player.Play("Default");
+        host.StepFor(1, 0.25);
+        Assert.Equal(1, rewinder.Calls);
+        Assert.Equal(4f, go.transform.localPosition.X, Eps);
+        Assert.True(player.isPlaying);
+        host.Step(0.25);
+        Assert.Equal(0f, go.transform.localPosition.X, Eps);
+        Assert.False(player.isPlaying);
+        Assert.Equal(1, rewinder.Calls);
+    }
+
     [Fact]
     public void A_state_player_switches_between_named_states()
     {
