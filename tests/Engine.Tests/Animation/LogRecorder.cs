@@ -2,17 +2,6 @@ using Engine;
 
 namespace Engine.Tests.Animation;
 
-/// <summary>A component with a colour and one with an opacity, as images and canvas groups have.</summary>
-internal sealed class Tint : Behaviour, IColorTarget
-{
-    public Color color { get; set; } = Color.white;
-}
-
-internal sealed class Opacity : Behaviour, IAlphaTarget
-{
-    public float alpha { get; set; } = 1f;
-}
-
 /// <summary>Collects engine log messages of a kind during a test.</summary>
 internal sealed class LogRecorder : IDisposable
 {
