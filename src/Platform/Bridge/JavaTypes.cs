@@ -100,8 +100,9 @@ internal static class JavaTypes
                 return array.Clone();
             default:
                 if (IsPlain(value.GetType())) return value;
+                string hint = value is byte or byte[] ? " (Java bytes are signed: pass sbyte)" : "";
                 throw new ArgumentException(
-                    $"an argument of type {value.GetType().Name} cannot cross the Java bridge");
+                    $"an argument of type {value.GetType().Name} cannot cross the Java bridge{hint}");
         }
     }
 
