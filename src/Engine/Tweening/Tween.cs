@@ -135,6 +135,9 @@ public abstract class Tween
     {
     }
 
+    /// <summary>Dies without callbacks (the host is going away; nothing may run any more).</summary>
+    internal void Abandon() => IsActive = false;
+
     internal virtual void KillChildren()
     {
     }

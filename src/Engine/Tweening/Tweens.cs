@@ -159,7 +159,7 @@ public static class Tweens
 
     internal static void Reset()
     {
-        foreach (var t in s_active.ToArray()) t.KillNow();
+        foreach (var t in s_active) t.Abandon();
         s_active.Clear();
         DefaultEase = Ease.OutQuad;
         SafeMode = true;
