@@ -213,6 +213,7 @@ public abstract class Tween
         float ratio = d <= 0 ? 1f : (float)Math.Clamp(pos / d, 0, 1);
         Apply(EaseValue(ratio), ratio);
         OnUpdateCallback?.Invoke();
+        if (!IsActive) return; // killed by its own update callback
 
         int done = finished ? Math.Max(loops, 1) : loop;
         while (_completedLoops < done)
