@@ -5,15 +5,15 @@ using Engine;
 namespace LevelGen;
 
 /// <summary>
-/// Writes the shipped blocks of 100 levels and the level lists. Cells leave out the members that
-/// equal a fresh cell's (the JSON utility fills them back in), which keeps the set small; every
-/// block is read back and must give exactly the levels written.
+/// Writes the shipped blocks of 100 levels and the level lists. Unless asked for full cells, cells
+/// leave out the members that equal a fresh cell's (the JSON utility fills them back in), which
+/// makes the set a quarter of the size; every block is read back and must give exactly the levels written.
 /// </summary>
 internal static class LevelPacker
 {
     private static readonly JsonObject s_freshCell = (JsonObject)JsonNode.Parse(JsonUtility.ToJson(new PathData()))!;
 
-    public static void WriteGroup(string levelsFolder, LevelGroupEnum group, IReadOnlyList<Level> levels, int seed)
+    public static void WriteGroup(string levelsFolder, LevelGroupEnum group, IReadOnlyList<Level> levels, int seed, bool fullCells)
     {
         int groupNumber = (int)group + 1;
         string folder = Path.Combine(levelsFolder, LevelResources.LevelFolder(groupNumber));
@@ -22,7 +22,7 @@ internal static class LevelPacker
         for (int block = 0; block * LevelResources.BlockSize < levels.Count; block++)
         {
             List<Level> part = levels.Skip(block * LevelResources.BlockSize).Take(LevelResources.BlockSize).ToList();
-            string text = BlockText(version, part);
+            string text = BlockText(version, part, fullCells);
             Verify(text, part, block);
             File.WriteAllText(Path.Combine(folder, "level_" + block + ".json"), text);
         }
@@ -33,13 +33,13 @@ internal static class LevelPacker
     }
 
     // One level per line, so a change to one level shows as one line.
-    private static string BlockText(ResourceVersion version, List<Level> levels)
+    private static string BlockText(ResourceVersion version, List<Level> levels, bool fullCells)
     {
         var text = new StringBuilder();
         text.Append("{\"version\":").Append(JsonUtility.ToJson(version)).Append(",\"levels\":[\n");
         for (int i = 0; i < levels.Count; i++)
         {
-            text.Append(LevelText(levels[i])).Append(i < levels.Count - 1 ? ",\n" : "\n");
+            text.Append(fullCells ? JsonUtility.ToJson(levels[i]) : LevelText(levels[i])).Append(i < levels.Count - 1 ? ",\n" : "\n");
         }
 
         return text.Append("]}\n").ToString();

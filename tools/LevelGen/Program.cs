@@ -5,7 +5,7 @@ namespace LevelGen;
 /// <summary>
 /// Generates the shipped levels of the three level groups, proves each with the level checker,
 /// writes the blocks, the level lists and the difficulty values, and prints the figures.
-/// Usage: LevelGen [--root REPO] [--seed N] [--report-only]
+/// Usage: LevelGen [--root REPO] [--seed N] [--full-cells]
 /// </summary>
 internal static class Program
 {
@@ -16,6 +16,7 @@ internal static class Program
     {
         string root = FindRoot(Directory.GetCurrentDirectory());
         int seed = DefaultSeed;
+        bool fullCells = false;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -23,11 +24,14 @@ internal static class Program
                 case "--root":
                     root = Path.GetFullPath(args[++i]);
                     break;
+                case "--full-cells":
+                    fullCells = true;
+                    break;
                 case "--seed":
                     seed = int.Parse(args[++i], CultureInfo.InvariantCulture);
                     break;
                 default:
-                    Console.Error.WriteLine($"Unknown argument '{args[i]}'. Usage: LevelGen [--root REPO] [--seed N]");
+                    Console.Error.WriteLine($"Unknown argument '{args[i]}'. Usage: LevelGen [--root REPO] [--seed N] [--full-cells]");
                     return 2;
             }
         }
@@ -47,7 +51,7 @@ internal static class Program
                 }
             }
 
-            LevelPacker.WriteGroup(levelsFolder, group, results.Select(r => r.Level).ToList(), seed);
+            LevelPacker.WriteGroup(levelsFolder, group, results.Select(r => r.Level).ToList(), seed, fullCells);
             all[group] = results;
             Console.WriteLine($"{group}: {LevelsPerGroup} levels written to {Path.Combine(levelsFolder, group.ToString())}");
         }
