@@ -6,6 +6,8 @@ namespace Platform.Android;
 /// </summary>
 public sealed class JavaObject : JavaHandle
 {
+    private readonly JavaObjectStandIn _target;
+
     /// <summary>Makes a new object through the constructor of the class that takes these arguments.</summary>
     /// <param name="javaClassName">The Java class, e.g. "com.halyard.purchasing.PurchaseController".</param>
     /// <param name="args">Constructor arguments: primitives, strings, arrays of those, JavaObject handles, proxies.</param>
@@ -13,8 +15,6 @@ public sealed class JavaObject : JavaHandle
         : this(JavaDispatch.Construct(Checked(javaClassName), args))
     {
     }
-
-    private readonly JavaObjectStandIn _target;
 
     internal JavaObject(JavaObjectStandIn target)
         : base(target.JavaClassName) => _target = target;
