@@ -18,22 +18,22 @@ public abstract class JavaHandle : IDisposable
 
     /// <summary>Calls a static method with a result of type <typeparamref name="T"/>.</summary>
     /// <typeparam name="T">A primitive, string, array of those, <see cref="JavaObject"/> or JavaObject[].</typeparam>
-    public T CallStatic<T>(string methodName, params object?[]? args)
+    public T? CallStatic<T>(string methodName, params object?[]? args)
     {
         JavaTypes.CheckRequestable(typeof(T));
-        return (T)Static(methodName, typeof(T), args)!;
+        return (T?)Static(methodName, typeof(T), args);
     }
 
     /// <summary>Calls a static method that returns nothing (void).</summary>
     public void CallStatic(string methodName, params object?[]? args) => Static(methodName, typeof(void), args);
 
-    public T GetStatic<T>(string fieldName)
+    public T? GetStatic<T>(string fieldName)
     {
         JavaTypes.CheckRequestable(typeof(T));
         ThrowIfDisposed();
         ArgumentException.ThrowIfNullOrEmpty(fieldName);
         var standIn = JavaDispatch.FindClass(JavaClassName, fieldName);
-        return (T)JavaDispatch.GetField(standIn, JavaCallKind.GetStaticField, JavaClassName, fieldName, typeof(T))!;
+        return (T?)JavaDispatch.GetField(standIn, JavaCallKind.GetStaticField, JavaClassName, fieldName, typeof(T));
     }
 
     public void SetStatic<T>(string fieldName, T value)

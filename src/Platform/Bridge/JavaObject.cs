@@ -30,21 +30,21 @@ public sealed class JavaObject : JavaHandle
 
     /// <summary>Calls an instance method with a result of type <typeparamref name="T"/>.</summary>
     /// <typeparam name="T">A primitive, string, array of those, <see cref="JavaObject"/> or JavaObject[].</typeparam>
-    public T Call<T>(string methodName, params object?[]? args)
+    public T? Call<T>(string methodName, params object?[]? args)
     {
         JavaTypes.CheckRequestable(typeof(T));
-        return (T)Instance(methodName, typeof(T), args)!;
+        return (T?)Instance(methodName, typeof(T), args);
     }
 
     /// <summary>Calls an instance method that returns nothing (void).</summary>
     public void Call(string methodName, params object?[]? args) => Instance(methodName, typeof(void), args);
 
-    public T Get<T>(string fieldName)
+    public T? Get<T>(string fieldName)
     {
         JavaTypes.CheckRequestable(typeof(T));
         ArgumentException.ThrowIfNullOrEmpty(fieldName);
         var target = Target;
-        return (T)JavaDispatch.GetField(target, JavaCallKind.GetField, JavaClassName, fieldName, typeof(T))!;
+        return (T?)JavaDispatch.GetField(target, JavaCallKind.GetField, JavaClassName, fieldName, typeof(T));
     }
 
     public void Set<T>(string fieldName, T value)

@@ -98,8 +98,8 @@ public static class JavaVM
         JavaDispatch.InvokeProxy(proxy, methodName, args ?? new object?[] { null }, typeof(void));
 
     /// <summary>As <see cref="InvokeProxy(JavaProxy, string, object?[])"/>, for a Java interface method with a result.</summary>
-    public static T InvokeProxy<T>(JavaProxy proxy, string methodName, params object?[]? args) =>
-        (T)JavaDispatch.InvokeProxy(proxy, methodName, args ?? new object?[] { null }, typeof(T))!;
+    public static T? InvokeProxy<T>(JavaProxy proxy, string methodName, params object?[]? args) =>
+        (T?)JavaDispatch.InvokeProxy(proxy, methodName, args ?? new object?[] { null }, typeof(T));
 
     /// <summary>Calls the proxy method later, on <see cref="CallbackThread"/>, as a plug-in answering off the main thread.</summary>
     public static void PostToProxy(JavaProxy proxy, string methodName, params object?[]? args)

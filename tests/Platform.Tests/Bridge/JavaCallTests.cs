@@ -75,16 +75,16 @@ public sealed class JavaCallTests : IDisposable
     public void Java_objects_come_back_as_handles_and_go_out_as_their_stand_ins()
     {
         using var cls = new JavaClass(Gadgets.Name);
-        using var found = cls.CallStatic<JavaObject>("lookup", "kettle");
+        using var found = cls.CallStatic<JavaObject>("lookup", "kettle")!;
         Assert.Equal(6, found.Call<int>("getSize"));
         Assert.Null(cls.CallStatic<JavaObject>("lookup", ""));
 
-        var all = cls.CallStatic<JavaObject[]>("all");
+        var all = cls.CallStatic<JavaObject[]>("all")!;
         Assert.Equal(new[] { "a", "bb" }, all.Select(o => o.Call<string>("getName")));
 
         using var holder = new JavaObject(Gadgets.Name, "holder");
         holder.Call("attach", found);
-        using var part = holder.Call<JavaObject>("getPart");
+        using var part = holder.Call<JavaObject>("getPart")!;
         Assert.Equal("kettle", part.Call<string>("getName"));
         Assert.Equal("Gadget kettle", cls.CallStatic<string>("describe", found));
         Assert.Equal("null", cls.CallStatic<string>("describe", (object?)null));
@@ -96,7 +96,7 @@ public sealed class JavaCallTests : IDisposable
         using var cls = new JavaClass(Gadgets.Name);
         Assert.Null(cls.GetStatic<JavaObject>("current"));
         _gadgets.Current = new Gadget("activity", 1);
-        using (var current = cls.GetStatic<JavaObject>("current"))
+        using (var current = cls.GetStatic<JavaObject>("current")!)
             Assert.Equal("activity", current.Call<string>("getName"));
 
         cls.SetStatic("level", 4);
