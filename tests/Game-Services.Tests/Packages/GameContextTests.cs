@@ -1,5 +1,6 @@
 using Engine;
 using Foundation.GameServices;
+using static GameServices.Tests.Packages.TestPackages;
 
 namespace GameServices.Tests.Packages;
 
