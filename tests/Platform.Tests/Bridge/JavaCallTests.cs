@@ -156,6 +156,17 @@ public sealed class JavaCallTests : IDisposable
     }
 
     [Fact]
+    public void The_journal_keeps_the_latest_calls_only()
+    {
+        using var cls = new JavaClass(Gadgets.Name);
+        for (int i = 0; i < JavaVM.JournalCapacity + 5; i++) cls.CallStatic<int>("add", i, 0);
+        var calls = JavaVM.Calls;
+        Assert.Equal(JavaVM.JournalCapacity, calls.Count);
+        Assert.Equal(5, calls[0].Arg<int>(0));
+        Assert.Equal(JavaVM.JournalCapacity + 4, calls[^1].Arg<int>(0));
+    }
+
+    [Fact]
     public void A_released_handle_refuses_calls()
     {
         var gadget = new JavaObject(Gadgets.Name, "lamp");
