@@ -2,8 +2,9 @@ namespace LevelGen;
 
 /// <summary>
 /// Makes the shipped level of one id and group from a seed: the same seed always gives the same
-/// level. Group B plays group A's boards with an ambulance now and then (only group B has the
-/// ambulance card); group C has boards of its own.
+/// level. Group B plays group A's boards in another order (past the last tutorial card, ordinary
+/// neighbours change places) with an ambulance now and then (only group B has the ambulance card);
+/// group C has boards of its own.
 /// </summary>
 internal static class LevelGenerator
 {
@@ -12,10 +13,12 @@ internal static class LevelGenerator
 
     public static Result Generate(int id, LevelGroupEnum group, int seed)
     {
-        LevelGroupEnum boardGroup = group == LevelGroupEnum.ExperimentB ? LevelGroupEnum.OriginalLevel : group;
-        var random = new Random(Seed(seed, boardGroup, id));
+        bool shared = group == LevelGroupEnum.ExperimentB;
+        LevelGroupEnum boardGroup = shared ? LevelGroupEnum.OriginalLevel : group;
+        int boardId = shared ? Partner(id) : id;
+        var random = new Random(Seed(seed, boardGroup, boardId));
         Level? level = null;
-        LevelPlan plan = LevelPlan.For(id, random);
+        LevelPlan plan = LevelPlan.For(boardId, random);
         for (int attempt = 0; level == null; attempt++)
         {
             if (attempt == 1000)
@@ -47,6 +50,19 @@ internal static class LevelGenerator
         int lightCars = level.carDatas.Count(car => CrossesLight(level, car));
         level.moves = Moves(plan, level.carDatas.Count, figures.Rounds, lightCars);
         return new Result(level, figures, lightCars);
+    }
+
+    /// <summary>
+    /// The id whose board group B plays at <paramref name="id"/>: from id 60 on, an even id and the
+    /// next change places when both are ordinary levels, so types and tutorial levels stay put.
+    /// </summary>
+    public static int Partner(int id)
+    {
+        int first = id - id % 2;
+        bool swaps = first >= LevelPlan.ForkliftLevel
+            && LevelEditorManager.DefaultLevelType(first) == LevelTypeEnum.Ordinary
+            && LevelEditorManager.DefaultLevelType(first + 1) == LevelTypeEnum.Ordinary;
+        return swaps ? (id == first ? first + 1 : first) : id;
     }
 
     /// <summary>
