@@ -28,6 +28,10 @@ internal static class GameAssemblies
             {
                 continue; // a native library
             }
+            catch (Exception e) when (e is FileNotFoundException or FileLoadException)
+            {
+                continue; // a library whose own references are not beside the program (a test runner's)
+            }
             if (assembly.GetReferencedAssemblies().Any(r => r.Name == engine.GetName().Name)) result.Add(assembly);
         }
         return result;
