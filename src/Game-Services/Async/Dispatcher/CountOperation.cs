@@ -31,22 +31,17 @@ public class CountOperation : SyncContextAwaiter
     /// <summary>
     /// Registers a continuation. The count may be reached by a worker between an await's
     /// <see cref="IsCompleted"/> test and this call; until the carried-back completion has run the list, the
-    /// continuation joins it and runs once with the others. Only a call after that is an error.
+    /// continuation joins it and runs once with the others. Only a call after that is an error. When completion
+    /// runs on the completing thread instead, a late continuation runs at once, as <see cref="SyncContextAwaiter.Listen"/> does.
     /// </summary>
     public override void OnCompleted(Action continuation)
     {
-        if (!IsCompleted)
+        if (!CarriesBack)
         {
             Listen(continuation);
             return;
         }
-        if (!CarriesBack)
-        {
-            // Completion runs on the completing thread, so it may already be over: run it here, as Listen does.
-            continuation?.Invoke();
-            return;
-        }
-        if (CompletionUnderway && TryListenBeforeDrained(continuation)) return;
+        if ((!IsCompleted || CompletionUnderway) && TryListenBeforeDrained(continuation)) return;
         base.OnCompleted(continuation);
     }
 
