@@ -1,0 +1,6 @@
+namespace Foundation.Archive;
+
+internal interface ICompletedLoader : ILoader
+{
+    IArchive Value { get; }
+}

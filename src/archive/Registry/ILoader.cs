@@ -1,0 +1,6 @@
+namespace Foundation.Archive;
+
+internal interface ILoader
+{
+    string FilePath { get; }
+}

@@ -1,0 +1,9 @@
+namespace Foundation.Archive;
+
+internal sealed class JsonArchiveCreator : SerializedArchiveCreator
+{
+    public JsonArchiveCreator()
+        : base(typeof(JsonArchive<>), ".json", "IJsonArchive")
+    {
+    }
+}
