@@ -6,7 +6,7 @@ namespace Engine.Desktop;
 /// <summary>
 /// The committed fonts, each loaded with only the code points it must draw (raylib rasterises just those):
 /// DejaVu Sans for Latin (with Vietnamese and Turkish letters) and Cyrillic, Loma for Thai, Droid Sans
-/// Fallback for Chinese, Japanese and Korean. Code points met while drawing are added and their font is
+/// Fallback for Chinese and Japanese, Nanum Gothic for Korean. Code points met while drawing are added and their font is
 /// loaded again before the next draw; text measured meanwhile uses an estimate for them.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
@@ -26,6 +26,7 @@ internal sealed class FontLibrary : IDisposable
     private readonly Face _latin;
     private readonly Face _thai;
     private readonly Face _cjk;
+    private readonly Face _korean;
     private readonly Face[] _faces;
 
     public FontLibrary(string fontDirectory)
@@ -33,7 +34,8 @@ internal sealed class FontLibrary : IDisposable
         _latin = new Face(Path.Combine(fontDirectory, "DejaVuSans.ttf"));
         _thai = new Face(Path.Combine(fontDirectory, "Loma.ttf"));
         _cjk = new Face(Path.Combine(fontDirectory, "DroidSansFallbackFull.ttf"));
-        _faces = new[] { _latin, _thai, _cjk };
+        _korean = new Face(Path.Combine(fontDirectory, "NanumGothic.ttf"));
+        _faces = new[] { _latin, _thai, _cjk, _korean };
         AddRange(_latin, 0x20, 0x7E);
         AddRange(_latin, 0xA0, 0x24F);   // Latin-1, Extended-A and B (Turkish ğ ı ş, Vietnamese ơ ư)
         AddRange(_latin, 0x300, 0x323);  // combining marks
@@ -92,7 +94,8 @@ internal sealed class FontLibrary : IDisposable
         for (int i = 0; i < face.Font.GlyphCount; i++)
         {
             var g = face.Font.Glyphs[i];
-            float adv = g.AdvanceX != 0 ? g.AdvanceX : face.Font.Recs[i].Width;
+            // Marks that sit on the letter before them (Thai vowels and tones, Vietnamese accents) take no room.
+            float adv = TextMetrics.IsMark(g.Value) ? 0 : g.AdvanceX != 0 ? g.AdvanceX : face.Font.Recs[i].Width;
             face.Loaded.Add(g.Value);
             face.Advances[g.Value] = adv;
         }
@@ -117,7 +120,8 @@ internal sealed class FontLibrary : IDisposable
     private Face FaceFor(int cp) => cp switch
     {
         >= 0x0E00 and <= 0x0E7F => _thai,
-        >= 0x1100 and <= 0x11FF or >= 0x2E80 and <= 0x9FFF or >= 0xAC00 and <= 0xD7AF or >= 0xF900 and <= 0xFAFF
+        >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F or >= 0xAC00 and <= 0xD7AF => _korean,
+        >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF
             or >= 0xFE30 and <= 0xFE4F or >= 0xFF00 and <= 0xFFEF or >= 0x20000 => _cjk,
         _ => _latin,
     };

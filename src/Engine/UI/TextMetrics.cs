@@ -15,7 +15,11 @@ public static class TextMetrics
     public static float LineHeight(float fontSize) => fontSize * 1.2f;
 
     public static float Estimate(int codepoint, float fontSize) =>
-        codepoint == ' ' ? fontSize * 0.3f : IsWide(codepoint) ? fontSize : fontSize * 0.55f;
+        codepoint == ' ' ? fontSize * 0.3f : IsMark(codepoint) ? 0f : IsWide(codepoint) ? fontSize : fontSize * 0.55f;
+
+    /// <summary>A mark drawn on the letter before it (Thai vowels and tones, combining accents): it takes no room.</summary>
+    public static bool IsMark(int cp) =>
+        cp <= 0x10FFFF && System.Globalization.CharUnicodeInfo.GetUnicodeCategory(cp) == System.Globalization.UnicodeCategory.NonSpacingMark;
 
     /// <summary>Ideographs, kana, hangul and full-width forms: each is its own word for line breaks.</summary>
     public static bool IsWide(int cp) =>
