@@ -41,6 +41,9 @@ internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts)
                 case Text text:
                     DrawText(text, item.Alpha);
                     break;
+                case RawImage raw:
+                    DrawRaw(raw, item.Alpha);
+                    break;
             }
         }
         if (scissor != null) Raylib.EndScissorMode();
@@ -94,6 +97,21 @@ internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts)
             float x0 = r.x + r.width * f.X, x1 = r.x + r.width * f.Z, y0 = r.y + r.height * f.Y, y1 = r.y + r.height * f.W;
             Quad(rt, x0, y0, x1, y1, u0 + (u1 - u0) * f.X, v0 + (v1 - v0) * f.Y, u0 + (u1 - u0) * f.Z, v0 + (v1 - v0) * f.W);
         }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawRaw(RawImage raw, float alpha)
+    {
+        if (raw.color.a * alpha <= 0) return;
+        var rt = raw.rectTransform;
+        var r = rt.rect;
+        var uv = raw.uvRect;
+        var c = raw.color.ToRaylib(alpha);
+        Rlgl.SetTexture(textures.Get(raw.texture));
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Quad(rt, r.xMin, r.yMin, r.xMax, r.yMax, uv.xMin, uv.yMin, uv.xMax, uv.yMax);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

@@ -7,6 +7,9 @@ public abstract class Graphic : Behaviour
 
     public Color color { get; set; } = Color.white;
 
+    /// <summary>A material for effects the element's template names; drawing uses the colour and picture only.</summary>
+    public Material? material { get; set; }
+
     /// <summary>Whether pointer ray casts stop at this element.</summary>
     public bool raycastTarget { get; set; } = true;
 

@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace Engine.Tests.UI;
+
+[Collection("Engine")]
+public sealed class ImageTests
+{
+    [Theory]
+    [InlineData(Image.FillMethod.Horizontal, 0, 0.25f, 0, 0, 0.25f, 1)]
+    [InlineData(Image.FillMethod.Horizontal, 1, 0.25f, 0.75f, 0, 1, 1)]
+    [InlineData(Image.FillMethod.Vertical, 0, 0.6f, 0, 0, 1, 0.6f)]
+    [InlineData(Image.FillMethod.Vertical, 1, 0.6f, 0, 0.4f, 1, 1)]
+    [InlineData(Image.FillMethod.Radial360, 0, 0.3f, 0, 0, 1, 1)]
+    [InlineData(Image.FillMethod.Radial360, 0, 0f, 0, 0, 0, 0)]
+    public void A_filled_image_shows_the_part_its_fill_amount_says(Image.FillMethod method, int origin, float amount, float x0, float y0, float x1, float y1)
+    {
+        using var host = EngineHost.StartHeadless();
+        var image = new GameObject("Bar", typeof(RectTransform)).AddComponent<Image>();
+        image.type = Image.Type.Filled;
+        image.fillMethod = method;
+        image.fillOrigin = origin;
+        image.fillAmount = amount;
+        Assert.Equal(new Vector4(x0, y0, x1, y1), image.FilledFraction);
+    }
+
+    [Fact]
+    public void Fill_amount_is_clamped_and_other_types_draw_whole()
+    {
+        using var host = EngineHost.StartHeadless();
+        var image = new GameObject("Bar", typeof(RectTransform)).AddComponent<Image>();
+        image.fillAmount = 3;
+        Assert.Equal(1f, image.fillAmount);
+        image.fillAmount = 0;
+        Assert.Equal(new Vector4(0, 0, 1, 1), image.FilledFraction); // a simple image ignores the fill
+    }
+}
