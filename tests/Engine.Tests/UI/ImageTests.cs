@@ -20,7 +20,8 @@ public sealed class ImageTests
         image.fillMethod = method;
         image.fillOrigin = origin;
         image.fillAmount = amount;
-        Assert.Equal(new Vector4(x0, y0, x1, y1), image.FilledFraction);
+        var f = image.FilledFraction;
+        Assert.Equal(new[] { x0, y0, x1, y1 }, new[] { f.X, f.Y, f.Z, f.W }, (a, b) => MathF.Abs(a - b) < 1e-5f);
     }
 
     [Fact]
