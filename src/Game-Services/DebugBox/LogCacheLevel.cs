@@ -1,0 +1,13 @@
+namespace UDB;
+
+/// <summary>Levels of the debug box's log buffer.</summary>
+[Flags]
+public enum LogCacheLevel
+{
+    Verbose = 1,
+    Debug = 2,
+    Info = 4,
+    Warning = 8,
+    Error = 16,
+    Assert = 32,
+}

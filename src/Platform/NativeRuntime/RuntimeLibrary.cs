@@ -1,0 +1,70 @@
+using System.Runtime.InteropServices;
+using Engine;
+
+namespace Platform.Native;
+
+/// <summary>
+/// The native library "runtime" of the app: "SetHandles" takes the function pointer of the managed command entry,
+/// which the native side then calls with zero-terminated UTF-8 commands (answer 1 handled, 0 not). On the desktop
+/// the commands come from the program's command line: each value of "--runtime-cmd" is sent once, on the main
+/// thread, the frame after the entry was handed over.
+/// </summary>
+public static class RuntimeLibrary
+{
+    /// <summary>The command-line option whose value is sent as one command.</summary>
+    public const string CommandOption = "--runtime-cmd";
+
+    private static IntPtr s_handle;
+
+    static RuntimeLibrary() => FrameHooks.AddReset(() => s_handle = IntPtr.Zero);
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    private delegate int NativeCommand(IntPtr utf8Command);
+
+    /// <summary>Whether the command entry has been handed over.</summary>
+    public static bool HasHandle => s_handle != IntPtr.Zero;
+
+    /// <summary>The entry "SetHandles". The start-up commands are posted to the main thread when there is one.</summary>
+    public static void SetHandles(IntPtr commandEntry)
+    {
+        s_handle = commandEntry;
+        var commands = StartupCommands(Application.CommandLineArgs);
+        if (commands.Count == 0) return;
+        // Sent later, not from inside the hand-over: the receivers are added right after it.
+        var context = SynchronizationContext.Current;
+        if (context == null) return;
+        context.Post(_ =>
+        {
+            foreach (var command in commands) SendCommand(command);
+        }, null);
+    }
+
+    /// <summary>Calls the command entry with <paramref name="command"/> as the native side does; 0 when no entry is set.</summary>
+    public static int SendCommand(string command)
+    {
+        ArgumentNullException.ThrowIfNull(command);
+        var handle = s_handle;
+        if (handle == IntPtr.Zero) return 0;
+        var entry = Marshal.GetDelegateForFunctionPointer<NativeCommand>(handle);
+        IntPtr text = Marshal.StringToCoTaskMemUTF8(command);
+        try
+        {
+            return entry(text);
+        }
+        finally
+        {
+            Marshal.FreeCoTaskMem(text);
+        }
+    }
+
+    /// <summary>The values of every "--runtime-cmd" option, in order.</summary>
+    public static IReadOnlyList<string> StartupCommands(IReadOnlyList<string> args)
+    {
+        var commands = new List<string>();
+        for (int i = 0; i + 1 < args.Count; i++)
+        {
+            if (args[i] == CommandOption) commands.Add(args[++i]);
+        }
+        return commands;
+    }
+}

@@ -1,0 +1,11 @@
+using Foundation.GameServices;
+
+namespace Halyard.Analysis.Setting;
+
+/// <summary>Settings of the Firebase analytics service, held inside <see cref="AnalysisSetting"/>.</summary>
+[Serializable]
+public class FirebaseSetting : PackageServiceSettings<FirebaseSetting>
+{
+    /// <summary>Mask of the shared Firebase logger.</summary>
+    public LogLevel LogLevel = LogLevel.All;
+}
