@@ -17,14 +17,17 @@ internal static class Composition
         {
             DemoScene.Register();
             options.FirstScene = DemoScene.SceneName;
+            // The demo is a fixture of the window: the game's start-up code stays out of it.
+            options.StartupAssemblies = new[] { typeof(EngineHost).Assembly };
         }
     }
 
-    /// <summary>The window backend, or none for a headless run.</summary>
-    public static RaylibBackend? CreateBackend(CommandLine command)
+    /// <summary>The window backend, or none for a headless run; made before the engine boots so the screen has the window's size from the start.</summary>
+    public static RaylibBackend? CreateBackend(CommandLine command, EngineOptions options)
     {
         if (command.Headless) return null;
-        var backend = new RaylibBackend(WindowTitle);
+        var content = options.ContentRoot.Length > 0 ? options.ContentRoot : EngineOptions.FindContentRoot(AppContext.BaseDirectory);
+        var backend = new RaylibBackend(WindowTitle, fontDirectory: Path.Combine(content, "fonts"));
         if (command.Screenshot != null)
         {
             backend.ScreenshotPath = command.Screenshot;

@@ -30,8 +30,17 @@ internal static class Program
         options.StartupAssemblies = GameAssemblies.Load();
         Composition.RegisterScenes(command, options);
 
+        RaylibBackend? backend;
+        try
+        {
+            backend = Composition.CreateBackend(command, options);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return 3;
+        }
         using var host = EngineHost.Boot(options);
-        var backend = Composition.CreateBackend(command);
         host.Backend = backend;
         host.Run(command.Frames);
         if (backend != null && command.Screenshot != null && !backend.ScreenshotTaken)
