@@ -35,7 +35,7 @@ public sealed class ShippedLevelsTests : IDisposable
             Assert.True(level.moves >= level.carDatas.Count, $"level {id} has fewer moves than cars");
             Assert.Equal(level.levelType, LevelResources.GetLevelListData(id)!.levelType);
             AssertCarsCoverTheirCells(level, id);
-            Assert.True(Clears(level.Copy(), out string why), $"level {id}: {why}");
+            Assert.True(LevelEditorManager.CheckLevel(level.Copy()) != null, $"level {id} cannot be cleared");
         }
     }
 
@@ -59,47 +59,5 @@ public sealed class ShippedLevelsTests : IDisposable
             Assert.Equal(car.ID, level.pathDatas[car.ID].CarID);
             Assert.NotEqual((int)PathTypeEnum.None, level.pathDatas[car.ID].Type);
         }
-    }
-
-    // Plays the level out in rounds: every car whose route is free leaves at the end of the round.
-    private static bool Clears(global::Level level, out string why)
-    {
-        while (level.carDatas.Count > 0)
-        {
-            var leaving = new List<CarData>();
-            foreach (CarData car in level.carDatas)
-            {
-                CarMoveTypeEnum result = LevelEditorManager.CarMovePath(level, car,
-                    cell => level.pathDatas[cell].Stone || level.pathDatas[cell].CarID >= 0);
-                if (result is CarMoveTypeEnum.Error or CarMoveTypeEnum.TurnError)
-                {
-                    why = $"car {car.ID} gives {result}";
-                    return false;
-                }
-
-                if (result == CarMoveTypeEnum.Success)
-                {
-                    leaving.Add(car);
-                }
-            }
-
-            if (leaving.Count == 0)
-            {
-                why = "no car can leave";
-                return false;
-            }
-
-            foreach (CarData car in leaving)
-            {
-                level.carDatas.Remove(car);
-                foreach (PathData cell in level.pathDatas.Where(c => c.CarID == car.ID))
-                {
-                    cell.CarID = -1;
-                }
-            }
-        }
-
-        why = "";
-        return true;
     }
 }
