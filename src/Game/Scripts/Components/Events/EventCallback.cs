@@ -1,0 +1,2 @@
+/// <summary>An event-bus handler without arguments.</summary>
+public delegate void EventCallback();

@@ -1,0 +1,2 @@
+/// <summary>An event-bus handler with one argument.</summary>
+public delegate void EventCallback<T>(T arg);

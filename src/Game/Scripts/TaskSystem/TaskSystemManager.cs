@@ -1,0 +1,9 @@
+/// <summary>The daily-task system; this build takes progress reports without a current task.</summary>
+public static class TaskSystemManager
+{
+    /// <summary>Reports at once every progress report handed in: (type, count, UDB).</summary>
+    internal static event Action<TaskTypeEnum, int, bool>? CountAdded;
+
+    /// <summary>Adds progress to the current daily task of that type; with no current task nothing is counted.</summary>
+    public static void AddCount(TaskTypeEnum taskType, int count, bool UDB) => CountAdded?.Invoke(taskType, count, UDB);
+}
