@@ -20,6 +20,7 @@ internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts)
         fonts.Commit();
         TextMetrics.AdvanceProvider = fonts.Provider;
 
+        Rlgl.DisableBackfaceCulling();
         Rect? scissor = null;
         foreach (var item in all)
         {
@@ -35,14 +36,26 @@ internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts)
             }
             switch (item.Graphic)
             {
-                case Image image:
-                    DrawImage(image, item.Alpha);
+                case Text text when text.HasMeshModifiers:
+                    DrawTextMesh(text, item.Alpha);
                     break;
                 case Text text:
                     DrawText(text, item.Alpha);
                     break;
-                case RawImage raw:
+                case Image image when !image.HasMeshModifiers && image.GetType() == typeof(Image):
+                    DrawImage(image, item.Alpha);
+                    break;
+                case Image image:
+                    DrawMesh(image, image.sprite?.texture, item.Alpha);
+                    break;
+                case RawImage raw when !raw.HasMeshModifiers:
                     DrawRaw(raw, item.Alpha);
+                    break;
+                case RawImage raw:
+                    DrawMesh(raw, raw.texture, item.Alpha);
+                    break;
+                default:
+                    DrawMesh(item.Graphic, null, item.Alpha); // a graphic that builds its own mesh
                     break;
             }
         }
@@ -99,6 +112,85 @@ internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts)
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private const int Triangles = 0x0004;
+
+    /// <summary>Draws a built mesh as coloured, textured triangles (uv0 into the texture).</summary>
+    private void DrawMesh(Graphic graphic, Engine.Texture2D? texture, float alpha)
+    {
+        var vh = graphic.BuildMesh();
+        if (vh.currentIndexCount == 0) return;
+        var rt = graphic.rectTransform;
+        Rlgl.SetTexture(textures.Get(texture));
+        Rlgl.Begin(Triangles);
+        foreach (int i in vh.Indices)
+        {
+            var v = vh.Vertices[i];
+            Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, (byte)Math.Clamp((int)MathF.Round(v.color.a * alpha), 0, 255));
+            Rlgl.TexCoord2f(v.uv0.X, v.uv0.Y);
+            var p = rt.TransformPoint(v.position);
+            Rlgl.Vertex2f(p.X, Screen.Height - p.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Draws a text through its mesh, so mesh effects show: each glyph is placed inside its character quad by the
+    /// quad's uv0 (0..1 over the character box), wherever the effects moved, turned or widened the quad.
+    /// </summary>
+    private unsafe void DrawTextMesh(Text text, float alpha)
+    {
+        var vh = text.BuildMesh();
+        var stream = new List<UIVertex>();
+        vh.GetUIVertexStream(stream);
+        var glyphs = text.MeshGlyphs;
+        var rt = text.rectTransform;
+        for (int q = 0; q < glyphs.Count && q * 6 + 5 < stream.Count; q++)
+        {
+            var (cp, size) = glyphs[q];
+            if (cp == ' ') continue;
+            UIVertex tl = stream[q * 6], tr = stream[q * 6 + 1], br = stream[q * 6 + 2], bl = stream[q * 6 + 4];
+            float du = tr.uv0.X - tl.uv0.X, dv = tl.uv0.Y - bl.uv0.Y;
+            float adv = TextMetrics.Advance(cp, size), lineH = TextMetrics.LineHeight(size);
+            if (MathF.Abs(du) < 1e-6f || MathF.Abs(dv) < 1e-6f || adv <= 0) continue;
+            var (font, _) = fonts.FontFor(cp);
+            int index = Raylib.GetGlyphIndex(font, cp);
+            var rec = font.Recs[index];
+            var glyph = font.Glyphs[index];
+            float sc = size / font.BaseSize, pad = font.GlyphPadding;
+            // The bitmap's box in character-box units (x right, y down from the top), as the plain path draws it.
+            float gx0 = (glyph.OffsetX - pad) * sc, gy0 = 0.1f * size + (glyph.OffsetY - pad) * sc;
+            float gx1 = gx0 + (rec.Width + 2 * pad) * sc, gy1 = gy0 + (rec.Height + 2 * pad) * sc;
+            Vector3 At(float bx, float by)
+            {
+                float u = bx / adv, v = 1 - by / lineH;
+                float s = (u - tl.uv0.X) / du, t = (v - bl.uv0.Y) / dv;
+                var bottom = Vector3.Lerp(bl.position, br.position, s);
+                var top = Vector3.Lerp(tl.position, tr.position, s);
+                return rt.TransformPoint(Vector3.Lerp(bottom, top, t));
+            }
+            var c = tl.color;
+            var color = new Raylib_cs.Color(c.r, c.g, c.b, (byte)Math.Clamp((int)MathF.Round(c.a * alpha), 0, 255));
+            float tw = font.Texture.Width, th = font.Texture.Height;
+            float s0 = (rec.X - pad) / tw, s1 = (rec.X + rec.Width + pad) / tw, t0 = (rec.Y - pad) / th, t1 = (rec.Y + rec.Height + pad) / th;
+            Rlgl.SetTexture(font.Texture.Id);
+            Rlgl.Begin(Quads);
+            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+            Emit(At(gx0, gy0), s0, t0);
+            Emit(At(gx0, gy1), s0, t1);
+            Emit(At(gx1, gy1), s1, t1);
+            Emit(At(gx1, gy0), s1, t0);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+
+        static void Emit(Vector3 p, float u, float v)
+        {
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(p.X, Screen.Height - p.Y);
+        }
     }
 
     private void DrawRaw(RawImage raw, float alpha)

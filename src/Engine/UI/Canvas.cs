@@ -33,6 +33,9 @@ public sealed class Canvas : Behaviour
 
     public int sortingOrder { get; set; }
 
+    /// <summary>Vertex channels beyond position, colour and uv0 that mesh effects fill for the canvas's materials.</summary>
+    public AdditionalCanvasShaderChannels additionalShaderChannels { get; set; }
+
     /// <summary>A nested canvas with this set draws on its own, by its own layer and order.</summary>
     public bool overrideSorting { get; set; }
 

@@ -27,4 +27,56 @@ public abstract class Graphic : Behaviour
     public virtual bool Raycast(System.Numerics.Vector2 screenPoint) => rectTransform.ContainsScreenPoint(screenPoint);
 
     public void CrossFadeAlpha(float alpha) => color = color.WithAlpha(alpha);
+
+    /// <summary>Counts the requests for a new mesh; meshes are built when drawn, so this only tells that something changed.</summary>
+    public int meshVersion { get; private set; }
+
+    /// <summary>Marks the mesh as changed (mesh effects call it when switched on or off).</summary>
+    public void SetVerticesDirty() => meshVersion++;
+
+    /// <summary>True when an enabled mesh effect is on this element's object.</summary>
+    public bool HasMeshModifiers => Modifiers().Any();
+
+    /// <summary>Builds the element's mesh in its local space and runs the mesh effects over it, in component order.</summary>
+    public VertexHelper BuildMesh()
+    {
+        var vh = new VertexHelper();
+        OnPopulateMesh(vh);
+        foreach (var m in Modifiers())
+        {
+            try
+            {
+                m.ModifyMesh(vh);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e);
+            }
+        }
+        return vh;
+    }
+
+    /// <summary>Fills the mesh; the base is one quad over the rectangle in the element's colour.</summary>
+    protected virtual void OnPopulateMesh(VertexHelper vh)
+    {
+        var r = rectTransform.rect;
+        Color32 c = color;
+        vh.Clear();
+        vh.AddVert(new System.Numerics.Vector3(r.xMin, r.yMin, 0), c, new System.Numerics.Vector4(0, 0, 0, 0));
+        vh.AddVert(new System.Numerics.Vector3(r.xMin, r.yMax, 0), c, new System.Numerics.Vector4(0, 1, 0, 0));
+        vh.AddVert(new System.Numerics.Vector3(r.xMax, r.yMax, 0), c, new System.Numerics.Vector4(1, 1, 0, 0));
+        vh.AddVert(new System.Numerics.Vector3(r.xMax, r.yMin, 0), c, new System.Numerics.Vector4(1, 0, 0, 0));
+        vh.AddTriangle(0, 1, 2);
+        vh.AddTriangle(2, 3, 0);
+    }
+
+    private IEnumerable<IMeshModifier> Modifiers()
+    {
+        foreach (var c in gameObject.GetComponents<Component>())
+        {
+            if (c is not IMeshModifier m) continue;
+            if (c is Behaviour b && !b.isActiveAndEnabled) continue;
+            yield return m;
+        }
+    }
 }

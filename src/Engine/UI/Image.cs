@@ -53,6 +53,31 @@ public sealed class Image : Graphic
         rt.sizeDelta = sprite.size;
     }
 
+    /// <summary>The sprite's corners in texture coordinates (u0, v0, u1, v1); the whole texture without a sprite.</summary>
+    public Vector4 SpriteUV => sprite == null
+        ? new Vector4(0, 0, 1, 1)
+        : new Vector4(sprite.rect.xMin / sprite.texture.width, sprite.rect.yMin / sprite.texture.height,
+            sprite.rect.xMax / sprite.texture.width, sprite.rect.yMax / sprite.texture.height);
+
+    /// <summary>The drawn part of the rectangle as one quad (corners bottom left, top left, top right, bottom right) with the sprite's texture coordinates.</summary>
+    protected override void OnPopulateMesh(VertexHelper vh)
+    {
+        vh.Clear();
+        var f = FilledFraction;
+        if (f.Z <= f.X || f.W <= f.Y) return;
+        var r = rectTransform.rect;
+        var uv = SpriteUV;
+        Color32 c = color;
+        float x0 = r.x + r.width * f.X, x1 = r.x + r.width * f.Z, y0 = r.y + r.height * f.Y, y1 = r.y + r.height * f.W;
+        float u0 = uv.X + (uv.Z - uv.X) * f.X, u1 = uv.X + (uv.Z - uv.X) * f.Z, v0 = uv.Y + (uv.W - uv.Y) * f.Y, v1 = uv.Y + (uv.W - uv.Y) * f.W;
+        vh.AddVert(new Vector3(x0, y0, 0), c, new Vector4(u0, v0, 0, 0));
+        vh.AddVert(new Vector3(x0, y1, 0), c, new Vector4(u0, v1, 0, 0));
+        vh.AddVert(new Vector3(x1, y1, 0), c, new Vector4(u1, v1, 0, 0));
+        vh.AddVert(new Vector3(x1, y0, 0), c, new Vector4(u1, v0, 0, 0));
+        vh.AddTriangle(0, 1, 2);
+        vh.AddTriangle(2, 3, 0);
+    }
+
     /// <summary>
     /// The drawn part of the rectangle, as fractions (x0, y0, x1, y1) of it: the whole for every type but a
     /// horizontal or vertical fill, which cuts it at <see cref="fillAmount"/> from <see cref="fillOrigin"/>.

@@ -48,8 +48,56 @@ public sealed class Text : Graphic
         }
     }
 
+    private readonly List<(int Codepoint, float Size)> _meshGlyphs = new();
+
+    /// <summary>The character of each quad of the last built mesh, in order (four vertices, two triangles each).</summary>
+    public IReadOnlyList<(int Codepoint, float Size)> MeshGlyphs => _meshGlyphs;
+
+    /// <summary>
+    /// One quad per character, in text order: corners top left, top right, bottom right, bottom left over the
+    /// character's advance and line height, uv0 running 0..1 over that box (bottom left 0, 0).
+    /// </summary>
+    protected override void OnPopulateMesh(VertexHelper vh)
+    {
+        vh.Clear();
+        _meshGlyphs.Clear();
+        var quad = new UIVertex[4];
+        foreach (var run in Layout.Runs)
+        {
+            float x = run.Position.X, top = run.Position.Y, bottom = top - TextMetrics.LineHeight(run.Size);
+            Color32 c = run.Color;
+            foreach (var rune in run.Text.EnumerateRunes())
+            {
+                float adv = TextMetrics.Advance(rune.Value, run.Size);
+                quad[0] = Corner(x, top, 0, 1, c);
+                quad[1] = Corner(x + adv, top, 1, 1, c);
+                quad[2] = Corner(x + adv, bottom, 1, 0, c);
+                quad[3] = Corner(x, bottom, 0, 0, c);
+                vh.AddUIVertexQuad(quad);
+                _meshGlyphs.Add((rune.Value, run.Size));
+                x += adv;
+            }
+        }
+    }
+
+    private static UIVertex Corner(float x, float y, float u, float v, Color32 c)
+    {
+        var vert = UIVertex.simpleVert;
+        vert.position = new Vector3(x, y, 0);
+        vert.uv0 = new Vector4(u, v, 0, 0);
+        vert.color = c;
+        return vert;
+    }
+
     /// <summary>The width and height the text needs.</summary>
     public Vector2 preferredSize => Layout.PreferredSize;
+
+    /// <summary>The link id under a screen point (pixels, origin bottom left), or null. UI is in screen space: the camera is not needed.</summary>
+    public string? FindLink(Vector2 screenPoint, Camera? camera)
+    {
+        _ = camera;
+        return FindLink(screenPoint);
+    }
 
     /// <summary>The link id under a screen point (pixels, origin bottom left), or null.</summary>
     public string? FindLink(Vector2 screenPoint)
