@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Runtime.InteropServices;
 using System.Text.RegularExpressions;
 using Engine;
 using Platform.Native;
@@ -18,7 +17,6 @@ public static class AppRuntime
     private static bool _installed;
     private static readonly object s_installLock = new();
 
-    // Kept alive for the life of the process: the native side holds a pointer to it.
     private static readonly CommandDelegate s_entry = InvokeCmd;
 
     static AppRuntime() => FrameHooks.AddReset(Reset);
@@ -26,10 +24,8 @@ public static class AppRuntime
     /// <summary>Raised when the environment switch changes; nothing in this system subscribes.</summary>
     public static event EnvironmentChangedEvent? OnChangedEvent;
 
-    /// <summary>The shape of the command entry handed to the native side: a UTF-8 text in, 1 or 0 out.</summary>
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    [return: MarshalAs(UnmanagedType.I4)]
-    public delegate bool CommandDelegate([MarshalAs(UnmanagedType.LPUTF8Str)] string cmd);
+    /// <summary>The shape of the command entry handed to the native side.</summary>
+    public delegate bool CommandDelegate(string cmd);
 
     /// <summary>SandBox when switched on, else Debug in a debug package, else Production; computed on every call.</summary>
     public static Environment Current
@@ -121,8 +117,8 @@ public static class AppRuntime
         OnChangedEvent?.Invoke(old, now);
     }
 
-    // The native library "runtime", entry "SetHandles": takes the function pointer of the command entry.
-    private static void SetHandles(CommandDelegate handle) => RuntimeLibrary.SetHandles(Marshal.GetFunctionPointerForDelegate(handle));
+    // The native library "runtime", entry "SetHandles": the native side answers 1 for a handled command, 0 if not.
+    private static void SetHandles(CommandDelegate handle) => RuntimeLibrary.SetHandles(cmd => handle(cmd) ? 1 : 0);
 
     private static void Reset()
     {

@@ -1,11 +1,10 @@
-using System.Runtime.InteropServices;
 using Engine;
 
 namespace Platform.Native;
 
 /// <summary>
-/// The native library "runtime" of the app: "SetHandles" takes the function pointer of the managed command entry,
-/// which the native side then calls with zero-terminated UTF-8 commands (answer 1 handled, 0 not). On the desktop
+/// The native library "runtime" of the app: "SetHandles" takes the managed command entry, which the native side
+/// then calls with one command at a time (answer 1 handled, 0 not). On the desktop
 /// the commands come from the program's command line: each value of "--runtime-cmd" is sent once, on the main
 /// thread, the frame after the entry was handed over.
 /// </summary>
@@ -14,19 +13,17 @@ public static class RuntimeLibrary
     /// <summary>The command-line option whose value is sent as one command.</summary>
     public const string CommandOption = "--runtime-cmd";
 
-    private static IntPtr s_handle;
+    private static volatile Func<string, int>? s_handle;
 
-    static RuntimeLibrary() => FrameHooks.AddReset(() => s_handle = IntPtr.Zero);
-
-    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate int NativeCommand(IntPtr utf8Command);
+    static RuntimeLibrary() => FrameHooks.AddReset(() => s_handle = null);
 
     /// <summary>Whether the command entry has been handed over.</summary>
-    public static bool HasHandle => s_handle != IntPtr.Zero;
+    public static bool HasHandle => s_handle != null;
 
     /// <summary>The entry "SetHandles". The start-up commands are posted to the main thread when there is one.</summary>
-    public static void SetHandles(IntPtr commandEntry)
+    public static void SetHandles(Func<string, int> commandEntry)
     {
+        ArgumentNullException.ThrowIfNull(commandEntry);
         s_handle = commandEntry;
         var commands = StartupCommands(Application.CommandLineArgs);
         if (commands.Count == 0) return;
@@ -44,17 +41,7 @@ public static class RuntimeLibrary
     {
         ArgumentNullException.ThrowIfNull(command);
         var handle = s_handle;
-        if (handle == IntPtr.Zero) return 0;
-        var entry = Marshal.GetDelegateForFunctionPointer<NativeCommand>(handle);
-        IntPtr text = Marshal.StringToCoTaskMemUTF8(command);
-        try
-        {
-            return entry(text);
-        }
-        finally
-        {
-            Marshal.FreeCoTaskMem(text);
-        }
+        return handle == null ? 0 : handle(command);
     }
 
     /// <summary>The values of every "--runtime-cmd" option, in order.</summary>
