@@ -1,0 +1,7 @@
+namespace Components.Threading;
+
+/// <summary>Something that can be awaited through its awaiter.</summary>
+public interface IAwaitable<out T>
+{
+    T GetAwaiter();
+}
