@@ -15,9 +15,17 @@ public abstract class CoroutineModule : Module
     private async Task RunAsync()
     {
         Exception? error = null;
-        var wrapped = new CatchableEnumerator(LoadWithCoroutine());
-        wrapped.BindExceptionCallback(e => error = e);
-        await wrapped;
+        try
+        {
+            var wrapped = new CatchableEnumerator(LoadWithCoroutine());
+            wrapped.BindExceptionCallback(e => error = e);
+            await wrapped;
+        }
+        catch (Exception e)
+        {
+            // Nobody awaits this operation: a routine that cannot even start must still end the module.
+            error ??= e;
+        }
         if (error != null) PostError(error);
         else PostCompleted();
     }
