@@ -56,8 +56,9 @@ internal sealed class SceneRenderer(TextureCache textures)
             list.Add((r, m, Vector3.DistanceSquared(r.bounds.center, camPos)));
         }
         // Opaque first in creation order, then see-through ones from far to near.
-        var opaque = list.Where(e => !SeeThrough(e.R, e.M)).OrderBy(e => e.M.renderQueue).ThenBy(e => e.R.sortingOrder);
-        var blended = list.Where(e => SeeThrough(e.R, e.M)).OrderBy(e => e.M.renderQueue).ThenByDescending(e => e.Distance).ThenBy(e => e.R.sortingOrder);
+        var opaque = list.Where(e => !SeeThrough(e.R, e.M)).OrderBy(e => e.M.renderQueue);
+        var blended = list.Where(e => SeeThrough(e.R, e.M)).OrderBy(e => e.M.renderQueue)
+            .ThenBy(e => SortingLayer.GetLayerValueFromName(e.R.sortingLayerName)).ThenBy(e => e.R.sortingOrder).ThenByDescending(e => e.Distance);
         foreach (var (r, m, _) in opaque.Concat(blended)) DrawRenderer(r, m);
 
         Rlgl.DrawRenderBatchActive();

@@ -28,6 +28,7 @@ internal static class Composition
         if (command.Headless) return null;
         var content = options.ContentRoot.Length > 0 ? options.ContentRoot : EngineOptions.FindContentRoot(AppContext.BaseDirectory);
         var backend = new RaylibBackend(WindowTitle, fontDirectory: Path.Combine(content, "fonts"));
+        backend.PreloadText(TextTables.AllTexts());
         if (command.Screenshot != null)
         {
             backend.ScreenshotPath = command.Screenshot;

@@ -25,7 +25,16 @@ public abstract class Renderer : Component
 
     public bool enabled { get; set; } = true;
 
-    /// <summary>Draw order among renderers at equal distance (higher draws later).</summary>
+    private string _sortingLayerName = "Default";
+
+    /// <summary>The sorting layer: renderers of a later layer draw over those of an earlier one.</summary>
+    public string sortingLayerName
+    {
+        get => _sortingLayerName;
+        set => _sortingLayerName = string.IsNullOrEmpty(value) ? "Default" : value;
+    }
+
+    /// <summary>Draw order within the sorting layer (higher draws later).</summary>
     public int sortingOrder { get; set; }
 
     /// <summary>True when the renderer would draw: enabled, on an active object, with a material.</summary>
