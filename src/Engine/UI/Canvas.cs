@@ -123,7 +123,8 @@ public sealed class Canvas : Behaviour
         float scale = scaleFactor;
         var size = new Vector2(Screen.Width / scale, Screen.Height / scale);
         var rt = rectTransform;
-        rt.pivot = new Vector2(0.5f, 0.5f);
+        var centre = new Vector2(0.5f, 0.5f);
+        if (rt.pivot != centre) rt.pivot = centre;
         rt.SetRootLayout(new Vector3(Screen.Width * 0.5f, Screen.Height * 0.5f, 0), size, scale);
     }
 
