@@ -2,7 +2,19 @@ using Foundation.GameServices;
 
 namespace Foundation.Experiment;
 
-/// <summary>Settings of the experiment package.</summary>
+/// <summary>Settings of the experiment package: the experiments it opens and its start options.</summary>
 public class ExperimentSettings : PackageModuleSettings2<ExperimentSettings>
 {
+    /// <summary>The analytics user property that lists every group.</summary>
+    public string CustomReportProperty = "game_model";
+
+    /// <summary>Local experiments, opened in this order; none by default.</summary>
+    public LocalExpConfig[]? LocalExperiments;
+
+    /// <summary>Remote experiments, opened in this order; none by default.</summary>
+    public RemoteExpConfig[]? RemoteExperiments;
+
+    /// <summary>Supplies the start options; not stored.</summary>
+    [NonSerialized]
+    public IInitConfigurationProvider? InitProvider;
 }

@@ -8,4 +8,7 @@ public class FirebaseSetting : PackageServiceSettings<FirebaseSetting>
 {
     /// <summary>Mask of the shared Firebase logger.</summary>
     public LogLevel LogLevel = LogLevel.All;
+
+    /// <summary>Further campaign sources to read.</summary>
+    public string[] extraCampaigns = Array.Empty<string>();
 }
