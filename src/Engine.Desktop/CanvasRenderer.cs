@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>Draws the canvases over the scene, in their sorting order: images (whole, sliced, filled), texts with their rich-text styles, clipped by masks.</summary>
-internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts)
+internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts, EffectsRenderer effects)
 {
     private const int Quads = 0x0007;
 
@@ -12,7 +12,12 @@ internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts)
     {
         var passes = Canvas.DrawOrder();
         var all = new List<UIDrawItem>();
-        foreach (var pass in passes) all.AddRange(UIGraph.Collect(pass));
+        var passEnds = new List<(int End, Canvas Pass)>();
+        foreach (var pass in passes)
+        {
+            all.AddRange(UIGraph.Collect(pass));
+            passEnds.Add((all.Count, pass));
+        }
 
         // Code points first, so every font a text needs is loaded before it is drawn.
         foreach (var item in all)
@@ -22,8 +27,23 @@ internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts)
 
         Rlgl.DisableBackfaceCulling();
         Rect? scissor = null;
-        foreach (var item in all)
+        int nextPass = 0;
+        for (int index = 0; index <= all.Count; index++)
         {
+            // A pass's particle effects draw over its elements, before the next pass.
+            while (nextPass < passEnds.Count && passEnds[nextPass].End == index)
+            {
+                if (scissor != null)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Raylib.EndScissorMode();
+                    scissor = null;
+                }
+                effects.DrawCanvas(passEnds[nextPass].Pass);
+                nextPass++;
+            }
+            if (index == all.Count) break;
+            var item = all[index];
             if (!item.Visible) continue;
             if (item.Clip != scissor)
             {

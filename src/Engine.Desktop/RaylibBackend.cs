@@ -14,6 +14,7 @@ public sealed class RaylibBackend : IEngineBackend
 
     private readonly TextureCache _textures = new();
     private readonly FontLibrary _fonts;
+    private readonly EffectsRenderer _effects = new();
     private readonly SceneRenderer _scene;
     private readonly CanvasRenderer _canvas;
     private readonly RaylibAudioDevice? _audio;
@@ -34,8 +35,8 @@ public sealed class RaylibBackend : IEngineBackend
         _fonts = new FontLibrary(fontDirectory ?? Path.Combine(Resources.ContentRoot, "fonts"));
         _fonts.Commit();
         TextMetrics.AdvanceProvider = _fonts.Provider;
-        _scene = new SceneRenderer(_textures);
-        _canvas = new CanvasRenderer(_textures, _fonts);
+        _scene = new SceneRenderer(_textures, _effects);
+        _canvas = new CanvasRenderer(_textures, _fonts, _effects);
         if (audio)
         {
             _audio = RaylibAudioDevice.TryOpen();
@@ -86,6 +87,7 @@ public sealed class RaylibBackend : IEngineBackend
     public void Render()
     {
         Raylib.BeginDrawing();
+        _effects.BeginFrame();
         var cameras = Camera.allCameras;
         if (cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
         for (int i = 0; i < cameras.Count; i++) _scene.Draw(cameras[i], i == 0);

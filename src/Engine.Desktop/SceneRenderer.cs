@@ -8,7 +8,7 @@ namespace Engine.Desktop;
 /// their texture, scale and offset, sprites. The camera's own matrices are loaded into rlgl, so what is drawn
 /// matches the engine's projections exactly.
 /// </summary>
-internal sealed class SceneRenderer(TextureCache textures)
+internal sealed class SceneRenderer(TextureCache textures, EffectsRenderer effects)
 {
     private const int Triangles = 0x0004;
     private const int Quads = 0x0007;
@@ -60,6 +60,11 @@ internal sealed class SceneRenderer(TextureCache textures)
         var blended = list.Where(e => SeeThrough(e.R, e.M)).OrderBy(e => e.M.renderQueue)
             .ThenBy(e => SortingLayer.GetLayerValueFromName(e.R.sortingLayerName)).ThenBy(e => e.R.sortingOrder).ThenByDescending(e => e.Distance);
         foreach (var (r, m, _) in opaque.Concat(blended)) DrawRenderer(r, m);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask(); // see-through effects do not hide each other
+        effects.DrawScene(camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
