@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Calls <see cref="onClick"/> when clicked while interactable.</summary>
-public sealed class Button : Selectable, IPointerClickHandler
+public class Button : Selectable, IPointerClickHandler
 {
     public UIEvent onClick { get; } = new();
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>A UI picture: a sprite (or a plain rectangle without one) tinted by its colour, drawn whole, sliced or partly filled.</summary>
-public sealed class Image : Graphic
+public class Image : Graphic
 {
     public enum Type
     {

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>A UI picture of a whole texture (or a part of it by <see cref="uvRect"/>), tinted by its colour.</summary>
-public sealed class RawImage : Graphic
+public class RawImage : Graphic
 {
     public Texture2D? texture { get; set; }
 

@@ -8,7 +8,7 @@ namespace Engine;
 /// <see cref="decelerationRate"/> per second of real time. The normalised position runs from 0 (left, bottom)
 /// to 1 (right, top); <see cref="onValueChanged"/> reports it whenever the content moves.
 /// </summary>
-public sealed class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private bool _dragging;
     private Vector2 _lastReported = new(float.NaN, float.NaN);

@@ -6,7 +6,7 @@ namespace Engine;
 /// A UI label. With <see cref="richText"/> on (the default) the text may carry colour, size, underline, bold,
 /// italic and link tags; <see cref="FindLink"/> tells which link a screen point is on.
 /// </summary>
-public sealed class Text : Graphic
+public class Text : Graphic
 {
     private string _text = "";
     private TextLayout? _layout;

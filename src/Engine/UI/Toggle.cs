@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>An on/off switch: a click flips it, <see cref="onValueChanged"/> reports each change, <see cref="graphic"/> is shown while on.</summary>
-public sealed class Toggle : Selectable, IPointerClickHandler
+public class Toggle : Selectable, IPointerClickHandler
 {
     private bool _isOn;
     private ToggleGroup? _group;
