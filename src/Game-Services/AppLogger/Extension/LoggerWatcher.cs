@@ -21,6 +21,7 @@ public static class LoggerWatcher
     private static Thread? s_writer;
     private static JavaObject? s_gameState;
     private static volatile bool s_started;
+    private static int s_liveWriters;
 
     static LoggerWatcher() => FrameHooks.AddReset(Reset);
 
@@ -35,6 +36,9 @@ public static class LoggerWatcher
 
     /// <summary>Whether capture is running.</summary>
     public static bool Started => s_started;
+
+    /// <summary>Writer threads still running; at most one.</summary>
+    internal static int LiveWriters => Volatile.Read(ref s_liveWriters);
 
     private static string _persistentDataPath = "";
 
@@ -66,6 +70,8 @@ public static class LoggerWatcher
             LogHandler.LogMessageReceived += LoggerConsoleMessage;
             // A writer that has not yet seen the stop carries on: two writers on one file would interleave.
             if (s_writer != null) return;
+            // Started before the start-up hook ran: the data folder is still the one to write in.
+            if (_persistentDataPath.Length == 0) _persistentDataPath = Application.PersistentDataPath;
             string path = Path.Combine(_persistentDataPath, FilePrefix() + ".txt");
             var queue = MessagesQueue;
             s_writer = new Thread(() => WriterLoop(path, queue)) { Name = "LoggerWatcher-Writer", IsBackground = true };
@@ -171,6 +177,19 @@ public static class LoggerWatcher
     private static string FilePrefix() => Application.Identifier + "_" + Application.Version;
 
     private static void WriterLoop(string path, BlockingCollection<LogMessage> queue)
+    {
+        Interlocked.Increment(ref s_liveWriters);
+        try
+        {
+            WriteUntilStopped(path, queue);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref s_liveWriters);
+        }
+    }
+
+    private static void WriteUntilStopped(string path, BlockingCollection<LogMessage> queue)
     {
         StreamWriter main;
         try
