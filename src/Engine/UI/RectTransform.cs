@@ -202,5 +202,17 @@ public sealed class RectTransform : Transform
         // World placement kept: the local position already says where it is.
         if (localPosition == _cachedLocal) anchoredPosition = _cachedAnchored;
         else Remember(anchoredPosition);
+        // This rectangle may have a new size (stretched anchors): descendants keep their anchored positions.
+        RelayoutDescendants(this);
+    }
+
+    private static void RelayoutDescendants(RectTransform rt)
+    {
+        for (int i = 0; i < rt.childCount; i++)
+        {
+            if (rt.GetChild(i) is not RectTransform child) continue;
+            if (child.localPosition == child._cachedLocal) child.anchoredPosition = child._cachedAnchored;
+            RelayoutDescendants(child);
+        }
     }
 }

@@ -25,6 +25,35 @@ public sealed class RectTransformTests
     }
 
     [Fact]
+    public void A_stretched_template_placed_under_a_canvas_lays_its_anchored_children_out_on_the_canvas()
+    {
+        using var host = EngineHost.StartHeadless();
+        var canvas = MakeCanvas("C");
+        var prefab = new Prefab("UI-Test", () =>
+        {
+            var root = new GameObject("UI-Test", typeof(RectTransform));
+            var rrt = (RectTransform)root.transform;
+            rrt.anchorMin = Vector2.Zero;
+            rrt.anchorMax = Vector2.One;
+            rrt.sizeDelta = Vector2.Zero;
+            var close = new GameObject("Close", typeof(RectTransform));
+            close.transform.SetParent(root.transform, false);
+            var crt = (RectTransform)close.transform;
+            crt.anchorMin = crt.anchorMax = Vector2.One;
+            crt.pivot = Vector2.One;
+            crt.sizeDelta = new Vector2(80, 80);
+            crt.anchoredPosition = new Vector2(-20, -20);
+            close.AddComponent<Image>();
+            return root;
+        });
+        var window = EngineObject.Instantiate(prefab, canvas.transform);
+        var closeRect = (RectTransform)window.transform.Find("Close")!;
+        Assert.Equal(new Vector2(1080, 1920), ((RectTransform)window.transform).rect.size);
+        Assert.Equal(Rect.MinMaxRect(1080 - 100, 1920 - 100, 1080 - 20, 1920 - 20), closeRect.ScreenRect);
+        Assert.Same(closeRect.gameObject, UIGraph.Raycast(new Vector2(1020, 1860))[0].gameObject);
+    }
+
+    [Fact]
     public void Stretched_children_follow_the_parent_and_keep_their_offsets()
     {
         using var host = EngineHost.StartHeadless();
