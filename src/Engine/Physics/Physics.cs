@@ -5,7 +5,8 @@ namespace Engine;
 /// <summary>
 /// Ray casts against colliders by layer mask, and trigger contacts: after the physics step of each frame every
 /// pair of live colliders that began to overlap (at least one a trigger, their layers not set to ignore each
-/// other) calls <c>OnTriggerEnter</c> on the behaviours of both objects. Main thread only.
+/// other, neither below the other in the hierarchy) calls <c>OnTriggerEnter</c> on the behaviours of both
+/// objects. Main thread only.
 /// </summary>
 public static class Physics
 {
@@ -103,6 +104,8 @@ public static class Physics
                 if (!a.isTrigger && !b.isTrigger) continue;
                 if (s_ignore[a.gameObject.layer, b.gameObject.layer]) continue;
                 if (!ba.Intersects(bb) || !a.Overlaps(b)) continue;
+                // The parts of one body (an object and the colliders below it) do not touch each other.
+                if (a.transform.IsChildOf(b.transform) || b.transform.IsChildOf(a.transform)) continue;
                 var key = a.Id < b.Id ? (a.Id, b.Id) : (b.Id, a.Id);
                 s_next.Add(key);
                 if (!s_touching.Contains(key)) began.Add(a.Id < b.Id ? (a, b) : (b, a));

@@ -106,6 +106,27 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void A_car_and_its_own_front_collider_do_not_touch_but_the_front_reports_what_it_meets()
+    {
+        using var host = EngineHost.StartHeadless();
+        var car = Box("Car", 0, Vector3.Zero);
+        var carSeen = car.AddComponent<Contacts>();
+        var head = Box("Head", 0, new Vector3(0.6f, 0, 0)); // reaches from 0.45 into the body to 0.75
+        head.transform.SetParent(car.transform, true);
+        head.transform.localScale = new Vector3(0.3f, 0.3f, 0.3f);
+        var headSeen = head.AddComponent<Contacts>();
+        host.Step();
+        Assert.Empty(carSeen.Seen);
+        Assert.Empty(headSeen.Seen);
+
+        var man = Box("Man", 0, new Vector3(0.95f, 0, 0)); // 0.7 to 1.2: meets the front only
+        man.transform.localScale = new Vector3(0.5f, 0.5f, 0.5f);
+        host.Step();
+        Assert.Equal(new[] { "Man" }, headSeen.Seen.Select(s => s.Other));
+        Assert.Empty(carSeen.Seen);
+    }
+
+    [Fact]
     public void Ignored_layer_pairs_and_switched_off_colliders_do_not_report()
     {
         using var host = EngineHost.StartHeadless();
