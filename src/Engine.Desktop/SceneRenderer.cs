@@ -89,10 +89,10 @@ internal sealed class SceneRenderer(TextureCache textures, EffectsRenderer effec
         switch (r)
         {
             case MeshRenderer mr:
-                var shape = mr.shape;
-                if (shape == PrimitiveType.Cube && m.mainTexture == null) DrawBox(world, m.color + m.GetColor(Material.EmissionColor).WithAlpha(0));
-                else if (shape == PrimitiveType.Cube) DrawBox(world, m.color);
-                else DrawFlat(world, shape, m);
+                // Emission adds light on top of the lit colour (the hit flash tints it red).
+                var lit = m.color + m.GetColor(Material.EmissionColor).WithAlpha(0);
+                if (mr.shape == PrimitiveType.Cube) DrawBox(world, lit);
+                else DrawFlat(world, mr.shape, m, lit);
                 break;
             case SpriteRenderer sr when sr.sprite != null:
                 DrawSprite(world, sr);
@@ -117,7 +117,7 @@ internal sealed class SceneRenderer(TextureCache textures, EffectsRenderer effec
         Rlgl.End();
     }
 
-    private void DrawFlat(Matrix4x4 world, PrimitiveType shape, Material m)
+    private void DrawFlat(Matrix4x4 world, PrimitiveType shape, Material m, Color color)
     {
         Span<Vector3> local = stackalloc Vector3[4];
         if (shape == PrimitiveType.Plane)
@@ -131,7 +131,7 @@ internal sealed class SceneRenderer(TextureCache textures, EffectsRenderer effec
         Span<Vector2> uv = stackalloc Vector2[] { new(0, 0), new(1, 0), new(1, 1), new(0, 1) };
         var scale = m.mainTextureScale;
         var offset = m.mainTextureOffset;
-        var c = m.color.ToRaylib();
+        var c = color.ToRaylib();
         Rlgl.SetTexture(textures.Get(m.mainTexture));
         Rlgl.Begin(Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
