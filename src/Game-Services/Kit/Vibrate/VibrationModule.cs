@@ -60,6 +60,9 @@ public sealed class VibrationModule : PackageModule, IVibration
         foreach (var service in _vibrations) service.Cancel();
     }
 
+    /// <summary>Adds a further service at the end of the fan-out (tests stand services of their own beside the Android one).</summary>
+    internal void AddService(IVibration service) => _vibrations.Add(service);
+
     /// <inheritdoc />
     protected override void Init()
     {
