@@ -20,6 +20,15 @@ public static class DebugBox
         return true;
     }
 
+    /// <summary>Switches the log buffer and its limit (0 or less: none), and its listening to the engine's log.</summary>
+    public static void SetLogCache(bool enable, int maxCacheSize)
+    {
+        LogCache.IsEnable = enable;
+        LogCache.MaxCacheSize = maxCacheSize;
+        if (enable) LogCache.Start();
+        else LogCache.Stop();
+    }
+
     /// <summary>Shows a small alert dialog with <paramref name="message"/>.</summary>
     public static void Alert(string message, MessageType type)
     {

@@ -63,6 +63,36 @@ public static class LogCache
         IsEnable = true;
     }
 
+    /// <summary>Subscribes the buffer to the engine's log; each call adds one subscription.</summary>
+    public static void Start() => EngineLog.LogMessageReceived += LogCallback;
+
+    /// <summary>Removes one subscription made by <see cref="Start"/>.</summary>
+    public static void Stop() => EngineLog.LogMessageReceived -= LogCallback;
+
+    /// <summary>Records one engine message; the engine path never trims the buffer.</summary>
+    public static void LogCallback(string message, string stackTrace, LogType type)
+    {
+        if (!IsEnable) return;
+        var level = type switch
+        {
+            LogType.Error => LogCacheLevel.Error,
+            LogType.Assert => LogCacheLevel.Assert,
+            LogType.Warning => LogCacheLevel.Warning,
+            LogType.Log => LogCacheLevel.Debug,
+            LogType.Exception => LogCacheLevel.Error,
+            _ => throw new ArgumentOutOfRangeException(nameof(type)),
+        };
+        Append(new LogEntry
+        {
+            level = level,
+            tag = "",
+            datetime = WallClock.LocalNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture),
+            message = message,
+            stacktrace = stackTrace,
+            debugLog = true,
+        });
+    }
+
     /// <summary>
     /// Adds one logger line (priorities 2 to 7). At the limit the oldest min(10, count) records go first; any
     /// other priority is an out-of-range argument. A missing stack is captured here.
@@ -94,9 +124,14 @@ public static class LogCache
             stacktrace = StackText(stackTrace ?? new StackTrace(1, false)),
             debugLog = false,
         };
+        Append(entry);
+    }
+
+    private static void Append(LogEntry entry)
+    {
         lock (s_lock)
         {
-            s_counts[level] = s_counts.GetValueOrDefault(level) + 1;
+            s_counts[entry.level] = s_counts.GetValueOrDefault(entry.level) + 1;
             s_entries.Add(entry);
         }
         DataChanged?.Invoke();

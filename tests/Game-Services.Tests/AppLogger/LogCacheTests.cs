@@ -45,4 +45,19 @@ public sealed class LogCacheTests
         Assert.Equal(1600, LogCache.Entries.Length);
         Assert.All(LogCache.Entries, e => Assert.NotNull(e));
     }
+
+    [Fact]
+    public void Switched_on_the_buffer_also_keeps_engine_messages_and_switched_off_it_stops()
+    {
+        using var host = EngineHost.StartHeadless();
+        EngineLog.Output = null;
+
+        DebugBox.SetLogCache(true, 0);
+        EngineLog.Warning("low fuel");
+        DebugBox.SetLogCache(false, 0);
+        EngineLog.Warning("ignored");
+
+        var entry = Assert.Single(LogCache.Entries);
+        Assert.Equal((LogCacheLevel.Warning, "", "low fuel", true), (entry.level, entry.tag, entry.message, entry.debugLog));
+    }
 }
