@@ -125,8 +125,14 @@ public sealed class Canvas : Behaviour
         var rt = rectTransform;
         var centre = new Vector2(0.5f, 0.5f);
         if (rt.pivot != centre) rt.pivot = centre;
-        rt.SetRootLayout(new Vector3(Screen.Width * 0.5f, Screen.Height * 0.5f, 0), size, scale);
+        // The canvas covers the window wherever its (non-UI) parent stands.
+        var centre3 = new Vector3(Screen.Width * 0.5f, Screen.Height * 0.5f, 0);
+        var local = rt.parent == null ? centre3 : rt.parent.InverseTransformPoint(centre3);
+        var ps = rt.parent?.lossyScale ?? Vector3.One;
+        rt.SetRootLayout(local, size, new Vector3(Div(scale, ps.X), Div(scale, ps.Y), Div(1f, ps.Z)));
     }
+
+    private static float Div(float a, float b) => b == 0 ? a : a / b;
 
     internal static void ResetAll()
     {

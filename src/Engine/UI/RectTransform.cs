@@ -184,15 +184,15 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>Called by a canvas whose root size changes: the same as a size change of this rectangle.</summary>
-    internal void SetRootLayout(Vector3 position, Vector2 size, float scale)
+    internal void SetRootLayout(Vector3 position, Vector2 size, Vector3 scale)
     {
-        if (_sizeDelta == size && localPosition == position && localScale == new Vector3(scale, scale, scale)) return;
+        if (_sizeDelta == size && localPosition == position && localScale == scale && _anchorMin == Vector2.Zero && _anchorMax == Vector2.Zero) return;
         var saved = new List<(RectTransform, Vector2)>();
         CollectChildren(this, saved);
         _anchorMin = _anchorMax = Vector2.Zero;
         _sizeDelta = size;
         localPosition = position;
-        localScale = new Vector3(scale, scale, scale);
+        localScale = scale;
         foreach (var (rt, anchored) in saved) rt.anchoredPosition = anchored;
     }
 

@@ -120,5 +120,19 @@ public sealed class PointerRaycastTests
         Assert.Equal(Rect.MinMaxRect(0, 1760, 1440, 1920), Round(rt.ScreenRect));
     }
 
+    [Fact]
+    public void A_canvas_covers_the_window_even_under_a_moved_and_scaled_parent()
+    {
+        using var host = EngineHost.StartHeadless();
+        var holder = new GameObject("Root");
+        holder.transform.position = new Vector3(100, -50, 3);
+        holder.transform.localScale = new Vector3(2, 2, 2);
+        var canvas = MakeCanvas("C");
+        canvas.transform.SetParent(holder.transform, false);
+        var image = Fill<Image>(canvas.transform, "Full");
+        host.Step();
+        Assert.Equal(Rect.MinMaxRect(0, 0, 1080, 1920), Round(image.rectTransform.ScreenRect));
+    }
+
     private static Rect Round(Rect r) => new(MathF.Round(r.x), MathF.Round(r.y), MathF.Round(r.width), MathF.Round(r.height));
 }
