@@ -9,17 +9,16 @@ namespace Game.Tests.Framework;
 /// </summary>
 internal sealed class GameTestHost : IDisposable
 {
-    private GameTestHost(EngineHost host)
+    private GameTestHost()
     {
-        Engine = host;
-        MainThreadContext.Install();
+        // Reset and listen before the host boots: its start-up hooks may already make the game host and log.
         ResetGameState();
         Analytics.Sent += OnSent;
         TaskSystemManager.CountAdded += OnCountAdded;
         EngineLog.LogMessageReceived += OnLog;
     }
 
-    public EngineHost Engine { get; }
+    public EngineHost Engine { get; private set; } = null!;
 
     /// <summary>Events and user properties: (name, parameters).</summary>
     public List<(string Name, string Parameters)> Sent { get; } = new();
@@ -40,13 +39,15 @@ internal sealed class GameTestHost : IDisposable
         zone ??= TimeZoneInfo.Utc;
         var start = localStart ?? new DateTime(2026, 6, 15, 10, 0, 0);
         var utc = new DateTimeOffset(start, zone.GetUtcOffset(start));
-        var host = EngineHost.StartHeadless(dataDir, options =>
+        var test = new GameTestHost();
+        test.Engine = EngineHost.StartHeadless(dataDir, options =>
         {
             options.Clock = new ManualClock(utc, zone);
             options.FirstScene = firstScene;
             configure?.Invoke(options);
         });
-        return new GameTestHost(host);
+        MainThreadContext.Install();
+        return test;
     }
 
     public static TimeZoneInfo Zone(int hours) =>
@@ -76,6 +77,7 @@ internal sealed class GameTestHost : IDisposable
     {
         Analytics.Sent -= OnSent;
         TaskSystemManager.CountAdded -= OnCountAdded;
+        EngineLog.LogMessageReceived -= OnLog;
         ResetGameState();
         Engine.Dispose();
     }
