@@ -6,6 +6,7 @@ namespace Engine;
 public sealed class EngineOptions
 {
     public const string DefaultIdentifier = "com.halyard.parkora";
+    public const string DebugIdentifier = DefaultIdentifier + ".test";
     public const string DefaultVersion = "1.0.0";
     public const string DataDirVariable = "PARKORA_DATA_DIR";
 
@@ -36,7 +37,10 @@ public sealed class EngineOptions
     public static string DefaultDataDir() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Parkora");
 
-    /// <summary>Applies the command line and environment: <c>--data-dir DIR</c> (else the variable), <c>--debug</c>.</summary>
+    /// <summary>
+    /// Applies the command line and environment: <c>--data-dir DIR</c> (else the variable), <c>--debug</c>
+    /// (the debug package, whose identifier ends ".test").
+    /// </summary>
     public EngineOptions ApplyCommandLine(IReadOnlyList<string> args, Func<string, string?> environment)
     {
         Arguments = args;
@@ -47,6 +51,8 @@ public sealed class EngineOptions
             if (args[i] == "--data-dir" && i + 1 < args.Count) DataDir = args[++i];
             else if (args[i] == "--debug") Debug = true;
         }
+        // The libraries tell a debug package by its identifier, so the debug build carries a debug one.
+        if (Debug && Identifier == DefaultIdentifier) Identifier = DebugIdentifier;
         return this;
     }
 

@@ -61,6 +61,7 @@ public sealed class StartupTests
         var o = new EngineOptions { DataDir = "default" }.ApplyCommandLine(args, _ => null);
         Assert.Equal(dir ?? "default", o.DataDir);
         Assert.Equal(debug, o.Debug);
+        Assert.Equal(debug ? "com.halyard.parkora.test" : "com.halyard.parkora", o.Identifier);
 
         var fromEnv = new EngineOptions().ApplyCommandLine(args, v => v == EngineOptions.DataDirVariable ? "/env/dir" : null);
         Assert.Equal(dir ?? "/env/dir", fromEnv.DataDir); // the option wins over the variable
