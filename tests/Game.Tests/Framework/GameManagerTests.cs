@@ -28,6 +28,7 @@ public sealed class GameManagerTests
         using var host = GameTestHost.Start(configure: o => o.SystemLanguage = SystemLanguage.French);
         Prefs.SetInt("goldAmout", 77);
         Tweens.Init(recycleTweens: true, useSafeMode: false, logBehaviour: TweenLogBehaviour.Verbose);
+        UDB.DebugBox.SetLogCache(true, 100);
 
         GameManager.InitializeGame();
 
@@ -49,6 +50,7 @@ public sealed class GameManagerTests
         Assert.Equal((false, true, TweenLogBehaviour.ErrorsOnly), (Tweens.RecycleTweens, Tweens.SafeMode, Tweens.LogBehaviour));
         Assert.Equal(LocalLanguage.French, GlobalState.Instance.LocaleLanguage);
         Assert.False(EngineLog.Enabled); // a release package keeps the engine's console quiet
+        Assert.Equal((false, 0), (UDB.LogCache.IsEnable, UDB.LogCache.MaxCacheSize));
 
         SceneManager.Register("Home", 2, () => { });
         SceneManager.LoadScene("Home");

@@ -1,6 +1,7 @@
 using Engine;
 using Foundation.Initializer;
 using Languages.Library;
+using UDB;
 
 public partial class GameManager
 {
@@ -26,7 +27,7 @@ public partial class GameManager
         MainCamera = LoadSplashUI.CreateCamera();
         HomeUI.homeCamera = MainCamera;
         // The localization needs no start step of its own.
-        SwitchOffDebugLogCache();
+        DebugBox.SetLogCache(false, 0);
         EngineLog.Enabled = Log.DEBUG;
         Tweens.Init(recycleTweens: false, useSafeMode: true, logBehaviour: TweenLogBehaviour.ErrorsOnly);
         GlobalState.Instance.SetLocaleLanguage(GetLocaleLanguage.GetCurrentLocaleLanguage());
@@ -58,9 +59,5 @@ public partial class GameManager
         // The profile loads itself as the component is added.
         sRole = role.AddComponent<RoleComponent>();
         sManager = host.AddComponent<GameManager>();
-    }
-
-    private static void SwitchOffDebugLogCache()
-    {
     }
 }
