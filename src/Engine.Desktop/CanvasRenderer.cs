@@ -62,7 +62,7 @@ internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts, E
                 case Text text:
                     DrawText(text, item.Alpha);
                     break;
-                case Image image when !image.HasMeshModifiers && image.GetType() == typeof(Image):
+                case Image image when !image.HasMeshModifiers && !image.IsRadial && image.GetType() == typeof(Image):
                     DrawImage(image, item.Alpha);
                     break;
                 case Image image:
@@ -109,8 +109,11 @@ internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts, E
         }
         uint tex = textures.Get(sprite?.texture);
         var c = color.ToRaylib(alpha);
-        Rlgl.SetTexture(tex);
+        var texId = tex;
+        // Before Begin (a new batch entry takes the texture) and after (a change of draw mode resets it).
+        Rlgl.SetTexture(texId);
         Rlgl.Begin(Quads);
+        Rlgl.SetTexture(texId);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         if (image.type == Image.Type.Sliced && sprite != null && sprite.border != Vector4.Zero)
         {
@@ -142,8 +145,11 @@ internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts, E
         var vh = graphic.BuildMesh();
         if (vh.currentIndexCount == 0) return;
         var rt = graphic.rectTransform;
-        Rlgl.SetTexture(textures.Get(texture));
+        var texId = textures.Get(texture);
+        // Before Begin (a new batch entry takes the texture) and after (a change of draw mode resets it).
+        Rlgl.SetTexture(texId);
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(texId);
         foreach (int i in vh.Indices)
         {
             var v = vh.Vertices[i];
@@ -195,8 +201,11 @@ internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts, E
             var color = new Raylib_cs.Color(c.r, c.g, c.b, (byte)Math.Clamp((int)MathF.Round(c.a * alpha), 0, 255));
             float tw = font.Texture.Width, th = font.Texture.Height;
             float s0 = (rec.X - pad) / tw, s1 = (rec.X + rec.Width + pad) / tw, t0 = (rec.Y - pad) / th, t1 = (rec.Y + rec.Height + pad) / th;
-            Rlgl.SetTexture(font.Texture.Id);
+            var texId = font.Texture.Id;
+            // Before Begin (a new batch entry takes the texture) and after (a change of draw mode resets it).
+            Rlgl.SetTexture(texId);
             Rlgl.Begin(Quads);
+            Rlgl.SetTexture(texId);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             Emit(At(gx0, gy0), s0, t0);
             Emit(At(gx0, gy1), s0, t1);
@@ -220,8 +229,11 @@ internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts, E
         var r = rt.rect;
         var uv = raw.uvRect;
         var c = raw.color.ToRaylib(alpha);
-        Rlgl.SetTexture(textures.Get(raw.texture));
+        var texId = textures.Get(raw.texture);
+        // Before Begin (a new batch entry takes the texture) and after (a change of draw mode resets it).
+        Rlgl.SetTexture(texId);
         Rlgl.Begin(Quads);
+        Rlgl.SetTexture(texId);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Quad(rt, r.xMin, r.yMin, r.xMax, r.yMax, uv.xMin, uv.yMin, uv.xMax, uv.yMax);
         Rlgl.End();

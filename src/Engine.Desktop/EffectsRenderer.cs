@@ -26,8 +26,11 @@ internal sealed class EffectsRenderer
         var right = camera.transform.right;
         var up = camera.transform.up;
         var eye = camera.transform.position;
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        var texId = Rlgl.GetTextureIdDefault();
+        // Before Begin (a new batch entry takes the texture) and after (a change of draw mode resets it).
+        Rlgl.SetTexture(texId);
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(texId);
         foreach (var e in _emitters)
         {
             if (e.GetComponentInParent<Canvas>() != null || (camera.cullingMask & (1 << e.gameObject.layer)) == 0) continue;
@@ -61,8 +64,11 @@ internal sealed class EffectsRenderer
     /// <summary>The effects under the canvases of one pass, in screen space (world positions of UI are screen points).</summary>
     public void DrawCanvas(Canvas pass, float alpha = 1f)
     {
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        var texId = Rlgl.GetTextureIdDefault();
+        // Before Begin (a new batch entry takes the texture) and after (a change of draw mode resets it).
+        Rlgl.SetTexture(texId);
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(texId);
         foreach (var e in _emitters)
         {
             if (e.GetComponentInParent<Canvas>()?.DrawingCanvas != pass) continue;

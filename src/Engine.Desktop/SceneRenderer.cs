@@ -104,7 +104,10 @@ internal sealed class SceneRenderer(TextureCache textures, EffectsRenderer effec
     {
         Span<Vector3> w = stackalloc Vector3[8];
         for (int i = 0; i < 8; i++) w[i] = Vector3.Transform(s_cubeCorners[i], world);
+        uint white = Rlgl.GetTextureIdDefault();
+        Rlgl.SetTexture(white);
         Rlgl.Begin(Triangles);
+        Rlgl.SetTexture(white);
         foreach (var (a, b, c, d, n) in s_cubeFaces)
         {
             var wn = Vector3.TransformNormal(n, world);
@@ -132,8 +135,11 @@ internal sealed class SceneRenderer(TextureCache textures, EffectsRenderer effec
         var scale = m.mainTextureScale;
         var offset = m.mainTextureOffset;
         var c = color.ToRaylib();
-        Rlgl.SetTexture(textures.Get(m.mainTexture));
+        var texId = textures.Get(m.mainTexture);
+        // Before Begin (a new batch entry takes the texture) and after (a change of draw mode resets it).
+        Rlgl.SetTexture(texId);
         Rlgl.Begin(Quads);
+        Rlgl.SetTexture(texId);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 0; i < 4; i++)
         {
@@ -155,8 +161,11 @@ internal sealed class SceneRenderer(TextureCache textures, EffectsRenderer effec
         if (sr.flipX) (u0, u1) = (u1, u0);
         if (sr.flipY) (v0, v1) = (v1, v0);
         var c = (sr.color * sr.sharedMaterial!.color).ToRaylib();
-        Rlgl.SetTexture(textures.Get(s.texture));
+        var texId = textures.Get(s.texture);
+        // Before Begin (a new batch entry takes the texture) and after (a change of draw mode resets it).
+        Rlgl.SetTexture(texId);
         Rlgl.Begin(Quads);
+        Rlgl.SetTexture(texId);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(u0, v0); V(Vector3.Transform(new Vector3(x0, y0, 0), world));
         Rlgl.TexCoord2f(u1, v0); V(Vector3.Transform(new Vector3(x0 + size.X, y0, 0), world));

@@ -24,6 +24,40 @@ public sealed class ImageTests
         Assert.Equal(new[] { x0, y0, x1, y1 }, new[] { f.X, f.Y, f.Z, f.W }, (a, b) => MathF.Abs(a - b) < 1e-5f);
     }
 
+    [Theory]
+    [InlineData(0.25f, 0)] // a quarter clockwise from the bottom: the lower left quarter
+    [InlineData(0.5f, 0)]
+    [InlineData(1f, 0)]
+    [InlineData(0.25f, 2)] // from the top: the upper right quarter
+    public void A_radial_fill_covers_its_share_of_the_rectangle(float amount, int origin)
+    {
+        using var host = EngineHost.StartHeadless();
+        var image = new GameObject("Timer", typeof(RectTransform)).AddComponent<Image>();
+        image.rectTransform.sizeDelta = new Vector2(100, 100);
+        image.type = Image.Type.Filled;
+        image.fillMethod = Image.FillMethod.Radial360;
+        image.fillOrigin = origin;
+        image.fillAmount = amount;
+        var vh = image.BuildMesh();
+        float area = 0;
+        var verts = vh.Vertices;
+        var idx = vh.Indices;
+        for (int i = 0; i < idx.Count; i += 3)
+        {
+            var a = verts[idx[i]].position;
+            var b = verts[idx[i + 1]].position;
+            var c = verts[idx[i + 2]].position;
+            area += MathF.Abs((b.X - a.X) * (c.Y - a.Y) - (c.X - a.X) * (b.Y - a.Y)) / 2;
+        }
+        Assert.Equal(100 * 100 * amount, area, 0);
+        if (amount == 0.25f)
+        {
+            // Every vertex lies in the expected quarter (the centre included).
+            float sx = origin == 0 ? -1 : 1;
+            Assert.All(verts, v => Assert.True(v.position.X * sx >= -1e-3f && v.position.Y * sx >= -1e-3f, v.position.ToString()));
+        }
+    }
+
     [Fact]
     public void Fill_amount_is_clamped_and_other_types_draw_whole()
     {
