@@ -91,6 +91,9 @@ public sealed partial class PreferenceArchive : IPreferenceArchive, ILoadable
     /// <summary>The stored value of the key (any of the seven types), or <paramref name="defaultValue"/> when absent.</summary>
     internal T GetValue<T>(string key, T defaultValue) => Get(key, defaultValue, DataClient.GetDataCoder<T>().GetTypeId());
 
+    /// <summary>The stored value of the key whatever its type, or null when absent.</summary>
+    internal object? GetData(string key) => _keyValues.TryGetValue(key, out Value v) ? v.Data : null;
+
     /// <summary>
     /// Stores a value of one of the seven record types (bool, int, float, long, double, string, byte array).
     /// Main thread. Reads see it at once; the file follows in the background.
