@@ -10,6 +10,7 @@ public sealed class VibratorHelperTests : IDisposable
         public readonly List<string> Calls = new();
         public readonly ManualResetEventSlim Gate = new(true);
         public int AttachedThread = -1;
+        public bool AttachedInBackground;
 
         public bool HasAmplitudeControl() => amplitudes;
 
@@ -24,7 +25,11 @@ public sealed class VibratorHelperTests : IDisposable
             lock (Calls) Calls.Add($"wave [{string.Join(",", pattern)}] [{string.Join(",", amplitudesOf)}] {repeat}");
         }
 
-        public void AttachWorker() => AttachedThread = Environment.CurrentManagedThreadId;
+        public void AttachWorker()
+        {
+            AttachedInBackground = Thread.CurrentThread.IsBackground;
+            AttachedThread = Environment.CurrentManagedThreadId;
+        }
 
         public bool WaitFor(int count)
         {
@@ -78,6 +83,7 @@ public sealed class VibratorHelperTests : IDisposable
         Thread.Sleep(5);
         Assert.Equal(["haptic Medium", "wave [0,10,100,10] [0,70,0,70] -1", "wave [] [] -1", "haptic Light"], device.Calls);
         Assert.NotEqual(Environment.CurrentManagedThreadId, device.AttachedThread);
+        Assert.True(device.AttachedInBackground); // the worker must not keep the desktop process alive
         Assert.True(VibratorHelper.HasVibrator());
         Assert.True(VibratorHelper.HasWorker);
     }

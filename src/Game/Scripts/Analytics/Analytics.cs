@@ -4,7 +4,7 @@ using System.Globalization;
 /// The game's analytics facade. This build sends through <see cref="Sent"/> only (the framework's sending
 /// path joins when the facade is completed); names and parameter keys are the final ones.
 /// </summary>
-public static class Analytics
+public static partial class Analytics
 {
     /// <summary>Every event and user property handed to the facade: (name or property key, parameters as key=value).</summary>
     internal static event Action<string, string>? Sent;

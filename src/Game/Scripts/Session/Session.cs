@@ -1,6 +1,6 @@
 using Engine;
 
 /// <summary>The running play session of a level.</summary>
-public class Session : Behaviour
+public partial class Session : Behaviour
 {
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 
 /// <summary>The splash canvas and the persistent main camera.</summary>
-public class LoadSplashUI : Behaviour
+public partial class LoadSplashUI : Behaviour
 {
     /// <summary>
     /// Makes the persistent "MainCamera": orthographic size 6 at (0, 0, -10), clipping 5 to 25, cleared to

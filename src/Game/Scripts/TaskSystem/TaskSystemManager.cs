@@ -1,5 +1,5 @@
 /// <summary>The daily-task system; this build takes progress reports without a current task.</summary>
-public static class TaskSystemManager
+public static partial class TaskSystemManager
 {
     /// <summary>Reports at once every progress report handed in: (type, count, UDB).</summary>
     internal static event Action<TaskTypeEnum, int, bool>? CountAdded;

@@ -1,5 +1,5 @@
 /// <summary>The game's ads facade; the banner calls of the game host (the mediation joins when the facade is completed).</summary>
-public static class AdManager
+public static partial class AdManager
 {
     /// <summary>True while the banner is on screen.</summary>
     public static bool isShowBanner { get; internal set; }
