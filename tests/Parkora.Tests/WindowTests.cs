@@ -38,14 +38,21 @@ public sealed class WindowTests
         Assert.True(Near(image[(int)expected.EmptyCell.X, (int)expected.EmptyCell.Y], DemoScene.Road, 40), "road at an empty cell");
         Assert.InRange(expected.Ground.X, 1, Width - 1);
         Assert.True(Near(image[(int)expected.Ground.X, (int)expected.Ground.Y], DemoScene.Ground, 40), $"grass beside the board at {expected.Ground}: {image[(int)expected.Ground.X, (int)expected.Ground.Y]}");
-        Assert.True(Near(image[8, 8], DemoScene.BarColor, 6), "top bar");
-        Assert.True(Near(image[(int)expected.ButtonEdge.X, (int)expected.ButtonEdge.Y], DemoScene.ButtonColor, 6), "button");
-
-        // The title: yellow Chinese glyphs and white Latin ones on the bar; the label: white glyphs on the button.
-        Color.TryParseHtml("#FFD34D", out var yellow);
-        Assert.True(Count(image, expected.Bar, p => Near(p, yellow, 40)) > 150, "yellow Chinese title glyphs");
-        Assert.True(Count(image, expected.Bar, p => Near(p, Color.white, 30)) > 150, "white Latin title glyphs");
-        Assert.True(Count(image, expected.Button, p => Near(p, Color.white, 40)) > 80, "button label glyphs");
+        // The canvas parts, where nothing else of the demo lies over them.
+        if (expected.BarOnTop)
+        {
+            Assert.True(Near(image[8, 8], DemoScene.BarColor, 6), "top bar");
+            // The title: yellow Chinese glyphs and white Latin ones on the bar.
+            Color.TryParseHtml("#FFD34D", out var yellow);
+            Assert.True(Count(image, expected.Bar, p => Near(p, yellow, 40)) > 150, "yellow Chinese title glyphs");
+            Assert.True(Count(image, expected.Bar, p => Near(p, Color.white, 30)) > 150, "white Latin title glyphs");
+        }
+        if (expected.ButtonOnTop)
+        {
+            Assert.True(Near(image[(int)expected.ButtonEdge.X, (int)expected.ButtonEdge.Y], DemoScene.ButtonColor, 6), "button");
+            Assert.True(Count(image, expected.Button, p => Near(p, Color.white, 40)) > 80, "button label glyphs");
+        }
+        Assert.True(expected.BarOnTop || expected.ButtonOnTop, "the bar or the button is in view");
     }
 
     [Fact]
@@ -72,7 +79,7 @@ public sealed class WindowTests
         Assert.True(result.ExitCode == 0, result.Error);
     }
 
-    private sealed record Places(List<(Vector2 Place, Color Color)> Cars, Vector2 EmptyCell, Vector2 Ground, Vector2 ButtonEdge, Rect Bar, Rect Button);
+    private sealed record Places(List<(Vector2 Place, Color Color)> Cars, Vector2 EmptyCell, Vector2 Ground, Vector2 ButtonEdge, Rect Bar, Rect Button, bool BarOnTop, bool ButtonOnTop);
 
     /// <summary>Where the demo's parts fall in a 540 × 960 window, computed by the engine headless (pixels, y down).</summary>
     private static Places ExpectedPlaces()
@@ -104,19 +111,26 @@ public sealed class WindowTests
         }
         var bar = ScreenRect("Canvas/TopBar");
         var button = ScreenRect("Canvas/PlayButton");
-        return new Places(cars, empty, ground, new Vector2(button.x + 6, button.y + button.height / 2), bar, button);
+        var buttonEdge = new Vector2(button.x + 6, button.y + button.height / 2);
+        bool barOnTop = TopImageAt(new Vector2(8, 8))?.name == "TopBar" && TopImageAt(bar.center)?.name == "TopBar";
+        bool buttonOnTop = TopImageAt(buttonEdge)?.name == "PlayButton" && TopImageAt(button.center)?.name == "PlayButton";
+        return new Places(cars, empty, ground, buttonEdge, bar, button, barOnTop, buttonOnTop);
     }
 
     /// <summary>Whether a picture of a canvas lies over a pixel (other parts of the demo may cover cars for a while).</summary>
-    private static bool CoveredByUI(Vector2 pixel)
+    private static bool CoveredByUI(Vector2 pixel) => TopImageAt(pixel) != null;
+
+    /// <summary>The top-most visible canvas picture over a pixel (y down), or null.</summary>
+    private static GameObject? TopImageAt(Vector2 pixel)
     {
         var screen = new Vector2(pixel.X, Height - pixel.Y);
+        GameObject? top = null;
         foreach (var canvas in Canvas.DrawOrder())
             foreach (var item in UIGraph.Collect(canvas))
-                if (item.Visible && item.Graphic is Image img && img.color.a * item.Alpha > 0 && img.rectTransform.ContainsScreenPoint(screen)
-                    && img.rectTransform.lossyScale.X > 0)
-                    return true;
-        return false;
+                if (item.Visible && item.Graphic is Image img && img.color.a * item.Alpha > 0 && img.rectTransform.lossyScale.X > 0
+                    && img.rectTransform.ContainsScreenPoint(screen))
+                    top = img.gameObject;
+        return top;
     }
 
     private static bool Near((byte R, byte G, byte B, byte A) p, Color c, int tolerance)
