@@ -108,7 +108,7 @@ internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts, E
             r = new Rect(r.center.X - w / 2, r.center.Y - h / 2, w, h);
         }
         uint tex = textures.Get(sprite?.texture);
-        var c = color.ToRaylib(alpha);
+        var c = (color * Tint(image)).ToRaylib(alpha);
         var texId = tex;
         // Before Begin (a new batch entry takes the texture) and after (a change of draw mode resets it).
         Rlgl.SetTexture(texId);
@@ -139,11 +139,15 @@ internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts, E
 
     private const int Triangles = 0x0004;
 
+    /// <summary>A graphic's material colour tints it (a countdown's red or green text material, for one).</summary>
+    private static Color Tint(Graphic g) => g.material?.color ?? Color.white;
+
     /// <summary>Draws a built mesh as coloured, textured triangles (uv0 into the texture).</summary>
     private void DrawMesh(Graphic graphic, Engine.Texture2D? texture, float alpha)
     {
         var vh = graphic.BuildMesh();
         if (vh.currentIndexCount == 0) return;
+        var tint = Tint(graphic);
         var rt = graphic.rectTransform;
         var texId = textures.Get(texture);
         // Before Begin (a new batch entry takes the texture) and after (a change of draw mode resets it).
@@ -153,7 +157,8 @@ internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts, E
         foreach (int i in vh.Indices)
         {
             var v = vh.Vertices[i];
-            Rlgl.Color4ub(v.color.r, v.color.g, v.color.b, (byte)Math.Clamp((int)MathF.Round(v.color.a * alpha), 0, 255));
+            var vc = ((Color)v.color * tint).ToRaylib(alpha);
+            Rlgl.Color4ub(vc.R, vc.G, vc.B, vc.A);
             Rlgl.TexCoord2f(v.uv0.X, v.uv0.Y);
             var p = rt.TransformPoint(v.position);
             Rlgl.Vertex2f(p.X, Screen.Height - p.Y);
@@ -197,8 +202,7 @@ internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts, E
                 var top = Vector3.Lerp(tl.position, tr.position, s);
                 return rt.TransformPoint(Vector3.Lerp(bottom, top, t));
             }
-            var c = tl.color;
-            var color = new Raylib_cs.Color(c.r, c.g, c.b, (byte)Math.Clamp((int)MathF.Round(c.a * alpha), 0, 255));
+            var color = ((Color)tl.color * Tint(text)).ToRaylib(alpha);
             float tw = font.Texture.Width, th = font.Texture.Height;
             float s0 = (rec.X - pad) / tw, s1 = (rec.X + rec.Width + pad) / tw, t0 = (rec.Y - pad) / th, t1 = (rec.Y + rec.Height + pad) / th;
             var texId = font.Texture.Id;
@@ -228,7 +232,7 @@ internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts, E
         var rt = raw.rectTransform;
         var r = rt.rect;
         var uv = raw.uvRect;
-        var c = raw.color.ToRaylib(alpha);
+        var c = (raw.color * Tint(raw)).ToRaylib(alpha);
         var texId = textures.Get(raw.texture);
         // Before Begin (a new batch entry takes the texture) and after (a change of draw mode resets it).
         Rlgl.SetTexture(texId);
@@ -261,9 +265,10 @@ internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts, E
     {
         var rt = text.rectTransform;
         var scale = rt.lossyScale;
+        var tint = Tint(text);
         foreach (var run in text.Layout.Runs)
         {
-            var color = run.Color.ToRaylib(alpha);
+            var color = (run.Color * tint).ToRaylib(alpha);
             if (color.A == 0) continue;
             float px = run.Size * scale.Y;
             var start = rt.TransformPoint(new Vector3(run.Position, 0));

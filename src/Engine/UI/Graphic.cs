@@ -7,7 +7,7 @@ public abstract class Graphic : Behaviour
 
     public Color color { get; set; } = Color.white;
 
-    /// <summary>A material for effects the element's template names; drawing uses the colour and picture only.</summary>
+    /// <summary>A material the element is drawn with: its main colour tints the element (shaders are not run).</summary>
     public Material? material { get; set; }
 
     /// <summary>Whether pointer ray casts stop at this element.</summary>
