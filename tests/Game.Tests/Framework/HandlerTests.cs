@@ -19,6 +19,7 @@ public sealed class HandlerTests
     {
         using var host = GameTestHost.Start();
         host.Engine.Step();
+        Time.TimeScale = 0;
         bool ran = false;
 
         Handler.Delay(duration, () => ran = true);

@@ -43,7 +43,7 @@ public partial class GameManager
     public void OpenEmail() => Application.OpenURL(BuildFeedbackMailLink());
 
     /// <summary>The escaped "mailto:" link of the feedback mail.</summary>
-    public static string BuildFeedbackMailLink()
+    internal static string BuildFeedbackMailLink()
     {
         string subject = Application.ProductName + " Feedback";
         string body = "My problem/suggestion is:\n"

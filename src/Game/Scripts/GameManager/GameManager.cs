@@ -37,7 +37,7 @@ public partial class GameManager : Behaviour
     public static RoleComponent Role => sRole!;
 
     /// <summary>Whether the host exists (the app started in the splash scene or through the demo start).</summary>
-    public static bool HasInstance => sManager is not null && sManager;
+    internal static bool HasInstance => sManager is not null && sManager;
 
     /// <summary>
     /// The per-frame hub: handlers run each frame in the order added, the back-key listener first. One that

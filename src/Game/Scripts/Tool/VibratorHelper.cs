@@ -67,7 +67,7 @@ public static class VibratorHelper
     /// The waveform of a pulse train: timings 0, 10, 100, 10, 100, 10, … and amplitudes 0, A, 0, A, … (2 × times
     /// entries) with A = 30 for Light, 40 for Medium, 70 for Heavy.
     /// </summary>
-    public static (long[] Timings, int[] Amplitudes) PulseTrain(Vibrator.HapticMode mode, int times)
+    internal static (long[] Timings, int[] Amplitudes) PulseTrain(Vibrator.HapticMode mode, int times)
     {
         int amplitude = mode switch
         {
