@@ -106,20 +106,42 @@ public sealed class WebUtilTests : IDisposable
     {
         using var host = EngineHost.StartHeadless();
         using var log = new LogCapture();
-        WebUtil.StreamingAssetsPath = new Uri(_assets).AbsoluteUri;
-        Ship("terms.jpg", "new jpg");
-        Ship("terms.html", "new html");
+        WebUtil.StreamingAssetsPath = "jar:file:///app.apk!/assets";
+        var requests = new Dictionary<string, TaskCompletionSource<byte[]?>>();
+        PackedAssetReader.Fetch = uri =>
+        {
+            var pending = new TaskCompletionSource<byte[]?>();
+            requests[Path.GetExtension(uri)] = pending;
+            return pending.Task;
+        };
         string data = Application.PersistentDataPath;
         File.WriteAllText(Path.Combine(data, "terms.js"), "old js");
 
         WebUtil.OpenUrlInner("terms.html");
-        Assert.Empty(WebUtil.CurrentWebViewObject!.Loads); // the fetch has not finished inside the call
-        Assert.True(host.StepUntil(() => WebUtil.CurrentWebViewObject!.Loads.Count > 0, maxSeconds: 5));
+        Assert.Equal(new[] { ".jpg" }, requests.Keys);
+        host.StepFrames(2); // still waiting
+        requests[".jpg"].SetResult("new jpg"u8.ToArray());
+        host.Step();
+        requests[".js"].SetResult(null); // the request failed
+        host.Step();
+        requests[".html"].SetException(new IOException("broken package"));
+        host.Step();
 
         Assert.Equal("new jpg", File.ReadAllText(Path.Combine(data, "terms.jpg")));
         Assert.Equal("old js", File.ReadAllText(Path.Combine(data, "terms.js")));
-        Assert.Equal("new html", File.ReadAllText(Path.Combine(data, "terms.html")));
+        Assert.False(File.Exists(Path.Combine(data, "terms.html")));
+        Assert.Single(WebUtil.CurrentWebViewObject!.Loads); // the old copy, if any, is what shows
         Assert.Contains(log.Lines, l => l.Type == LogType.Error && l.Text.Contains("terms.js"));
+        Assert.Contains(log.Lines, l => l.Type == LogType.Exception && l.Text.Contains("broken package"));
+    }
+
+    [Fact]
+    public async Task The_desktop_reads_packed_files_by_file_address_only()
+    {
+        Ship("page.html", "packed");
+        var read = await PackedAssetReader.Fetch(new Uri(Path.Combine(_assets, "page.html")).AbsoluteUri);
+        Assert.Equal("packed", System.Text.Encoding.UTF8.GetString(read!));
+        Assert.Null(await PackedAssetReader.Fetch("jar:file:///app.apk!/assets/page.html"));
     }
 
     [Fact]

@@ -115,10 +115,11 @@ public static class WebUtil
             string target = Path.Combine(Application.PersistentDataPath, name);
             if (source.Contains("://", StringComparison.Ordinal))
             {
-                var request = FetchPacked(source);
+                var request = StartFetch(source);
                 while (!request.IsCompleted) yield return null;
                 // A failed request keeps whatever copy the last successful one left.
-                if (request.Result is { } data) File.WriteAllBytes(target, data);
+                if (request.IsCompletedSuccessfully && request.Result is { } data) File.WriteAllBytes(target, data);
+                else if (request.Exception is { } error) EngineLog.Exception(error.GetBaseException());
                 else EngineLog.Error("Fetching " + source + " failed; the local copy is kept.");
             }
             else
@@ -129,16 +130,15 @@ public static class WebUtil
         }
     }
 
-    private static async Task<byte[]?> FetchPacked(string source)
+    private static Task<byte[]?> StartFetch(string source)
     {
         try
         {
-            return await PackedAssetReader.Fetch(source).ConfigureAwait(false);
+            return PackedAssetReader.Fetch(source);
         }
         catch (Exception e)
         {
-            EngineLog.Exception(e);
-            return null;
+            return Task.FromException<byte[]?>(e);
         }
     }
 
