@@ -131,7 +131,7 @@ public class PreferenceArchiveTests
         for (int i = 0; i < 20; i++) archive.SetInt("k" + i, i);
         t.Run(archive.WaitForCompletion());
 
-        fs.BeforeStep = (step, _) => { if (step == "open") release.Wait(5000); };
+        fs.BeforeStep = (step, _) => { if (step == "create") release.Wait(5000); };
         archive.SetInt("k20", 20); // the 21st append: compacts
         archive.SetInt("k3", 333); // during the compaction
         Assert.Equal(333, archive.GetInt("k3", 0));

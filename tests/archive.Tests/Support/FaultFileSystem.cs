@@ -90,7 +90,7 @@ internal sealed class FaultFileSystem : IArchiveFileSystem
 
     public Stream OpenWrite(string path, bool truncate)
     {
-        if (Step("open", path))
+        if (Step(truncate ? "create" : "open", path))
         {
             if (truncate) _inner.Close(_inner.OpenWrite(path, truncate: true));
             throw new SimulatedCrashException("open " + path);
