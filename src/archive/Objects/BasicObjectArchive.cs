@@ -14,7 +14,7 @@ namespace Foundation.Archive;
 /// over the main file. Before that, the main file is copied to the ".tmp" backup (itself written under a
 /// scratch name and renamed), so a kill at any step leaves either the old or the new record readable.
 /// </remarks>
-public abstract class BasicObjectArchive<T> : IObjectArchive<T>, ILoadable
+public abstract class BasicObjectArchive<T> : IObjectArchive<T>, ILoadable, IHeldBackup
 {
     private readonly IArchiveFileSystem _fs;
     private int _modifier;
@@ -110,6 +110,13 @@ public abstract class BasicObjectArchive<T> : IObjectArchive<T>, ILoadable
     {
         IsDisposed = true;
         OnDisposed();
+    }
+
+    void IHeldBackup.DropHeldBackup()
+    {
+        if (_syncTask != null || !_backupHeld) return;
+        if (_fs.FileExists(_tempPath)) _fs.Delete(_tempPath);
+        _backupHeld = false;
     }
 
     object? ILoadable.LoadingOnBackground() => LoadingOnBackground();

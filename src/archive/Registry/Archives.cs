@@ -87,7 +87,11 @@ public static class Archives
         string key = CommonStart<T>(archive, out string baseName);
         string path;
         if (s_cachedArchives.Remove(key, out ILoader? loader))
+        {
             path = loader.FilePath;
+            // A backup kept after loading from it would bring the deleted record back at the next load.
+            if (loader is ICompletedLoader { Value: IHeldBackup held }) held.DropHeldBackup();
+        }
         else
             path = CreateArchive<T>(baseName).FilePath;
         if (File.Exists(path)) File.Delete(path);

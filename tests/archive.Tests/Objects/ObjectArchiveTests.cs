@@ -59,6 +59,19 @@ public class ObjectArchiveTests
     }
 
     [Fact]
+    public void Deleting_an_archive_loaded_from_its_backup_does_not_bring_the_record_back()
+    {
+        using var t = new ArchiveTestHost();
+        string path = Path.Combine(t.ObjectFiles, "pkg_exp_colors.json");
+        Directory.CreateDirectory(t.ObjectFiles);
+        File.WriteAllText(path, "{\"lev");
+        File.WriteAllText(path + ".tmp", Backup);
+        Assert.Equal(8, Archives.GetJsonArchive<LevelRaceData>("pkg_exp_colors").Value.level);
+        Archives.DeleteArchive<IJsonArchive<LevelRaceData>>("pkg_exp_colors");
+        Assert.Null(Archives.GetJsonArchive<LevelRaceData>("pkg_exp_colors").Value);
+    }
+
+    [Fact]
     public void Value_is_an_independent_copy_of_the_committed_record()
     {
         using var t = new ArchiveTestHost();

@@ -90,7 +90,9 @@ public class PreferenceCrashTests
         private void RunChild()
         {
             string child = Path.Combine(AppContext.BaseDirectory, "ArchiveCrashChild.dll");
-            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+            // The same host that runs the tests, when the test runner names it.
+            string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+            var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, UseShellExecute = false };
             foreach (string arg in new[] { child, DataDir, _random.Next().ToString(), _next.ToString() }) info.ArgumentList.Add(arg);
             using var process = Process.Start(info)!;
             var lines = new List<string>();

@@ -55,9 +55,9 @@ public class PreferenceModelTests
             archive = Open(name);
             Check(archive, model);
             Assert.Equal(model.Count, archive.Count);
-            Assert.True(new FileInfo(archive.FilePath).Length <= PreferenceArchive.LoadLimit);
+            Assert.True(!File.Exists(archive.FilePath) || new FileInfo(archive.FilePath).Length <= PreferenceArchive.LoadLimit);
             archive.Dispose();
-        }, iter: 120, threads: 1, seed: "0000ArchiveModel");
+        }, iter: 120, threads: 1);
     }
 
     private static PreferenceArchive Open(string name) => (PreferenceArchive)Archives.GetArchive<IPreferenceArchive>(name);
