@@ -253,4 +253,31 @@ public sealed class VibrationTests
         var configured = new VibrationSettings { AndroidLevels = new AndroidLevel[2], AppleLevels = new AppleLevel[1] };
         Assert.Equal("AndroidLevels:共 2档\n AppleLevels: 共 1 档", configured.ToString());
     }
+
+    [Theory]
+    [InlineData(AndroidVibrationType.WaveForm, new long[] { 0, 10 }, new[] { 0 }, -1, false)] // amplitudes do not match
+    [InlineData(AndroidVibrationType.WaveForm, new long[] { 0, 10 }, new[] { 0, 80 }, 2, false)] // repeat index outside
+    [InlineData(AndroidVibrationType.DefaultWaveForm, new long[0], null, -1, false)] // no segments
+    [InlineData(AndroidVibrationType.OneShot, new long[0], new[] { 300 }, 0, false)] // amplitude above 255
+    [InlineData(AndroidVibrationType.WaveForm, new long[] { 0, 10 }, new[] { 0, 80 }, 1, true)]
+    public void The_client_refuses_what_the_platform_would(AndroidVibrationType type, long[] timings, int[]? amplitudes, int repeat, bool expected)
+    {
+        var (host, _) = Start();
+        using var h = host;
+        var level = new AndroidLevel { Type = type, Timings = timings, Amplitudes = amplitudes, Repeat = repeat, Duration = 0.1f };
+        Assert.Equal(expected, AndroidService.VibrateCustom(level));
+    }
+
+    [Fact]
+    public void A_phone_without_a_vibrator_answers_false_everywhere()
+    {
+        var (host, client) = Start();
+        using var h = host;
+        client.HasVibrator = false;
+        var service = new AndroidService();
+        Assert.False(service.HasVibrator());
+        Assert.False(service.HasAmplitudeControl());
+        Assert.False(service.Haptic(Vibrator.HapticMode.Heavy));
+        Assert.False(AndroidService.VibrateCustom(new AndroidLevel { Type = AndroidVibrationType.Default, Duration = 1 }));
+    }
 }
