@@ -185,13 +185,11 @@ public sealed partial class PreferenceArchive
                 DataAction action;
                 lock (_pendingActions)
                 {
-                    if (_pendingActions.Count == 0)
+                    if (!_pendingActions.TryTakeFirst(out action))
                     {
                         drained = true;
                         break;
                     }
-                    action = _pendingActions[0];
-                    _pendingActions.RemoveAt(0);
                 }
                 if (action.Data != null) _fs.WriteAt(stream, action.Offset, action.Data);
             }
@@ -248,14 +246,16 @@ public sealed partial class PreferenceArchive
     {
         lock (_pendingActions)
         {
+            // Each key keeps only its last action.
+            DataAction[] all = _pendingActions.TakeAll();
             var seen = new HashSet<string>(StringComparer.Ordinal);
-            for (int i = _pendingActions.Count - 1; i >= 0; i--)
+            var kept = new List<DataAction>(all.Length);
+            for (int i = all.Length - 1; i >= 0; i--)
             {
-                if (!seen.Add(_pendingActions[i].Key)) _pendingActions.RemoveAt(i);
+                if (seen.Add(all[i].Key)) kept.Add(all[i]);
             }
-            DataAction[] actions = _pendingActions.ToArray();
-            _pendingActions.Clear();
-            foreach (DataAction action in actions)
+            kept.Reverse();
+            foreach (DataAction action in kept)
             {
                 bool present = map.TryGetValue(action.Key, out Value existing);
                 if (action.Delete)

@@ -22,7 +22,7 @@ public sealed partial class PreferenceArchive : IPreferenceArchive, ILoadable
     private const int GarbageLimit = 20;
 
     private readonly OrderedDictionary<string, Value> _keyValues = new();
-    private readonly List<DataAction> _pendingActions = new();
+    private readonly PendingActions _pendingActions = new();
     private int _position;
     private readonly string _tempPath;
     private int _garbageCounter;
@@ -190,10 +190,6 @@ public sealed partial class PreferenceArchive : IPreferenceArchive, ILoadable
 
     private void Enqueue(DataAction action)
     {
-        lock (_pendingActions)
-        {
-            _pendingActions.RemoveAll(pending => pending.Compare(action));
-            _pendingActions.Add(action);
-        }
+        lock (_pendingActions) _pendingActions.Add(action);
     }
 }
