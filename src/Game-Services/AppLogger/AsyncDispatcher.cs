@@ -29,6 +29,9 @@ public sealed class AsyncDispatcher
 
     private void Loop()
     {
+        // The thread starts inside the queue's constructor, before Prepare has stored the queue: wait for it,
+        // or the thread would find no queue, end, and every later line would be lost.
+        SpinWait.SpinUntil(() => _actionMessages != null);
         while (_actionMessages is { } messages)
         {
             Action next;
