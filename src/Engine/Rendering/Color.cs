@@ -4,8 +4,29 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>A linear RGBA colour with float channels, normally in [0, 1].</summary>
-public record struct Color(float r, float g, float b, float a = 1f)
+/// <remarks>The channels are fields so stored records (settings, skins) keep their colours through the JSON utility.</remarks>
+public struct Color : IEquatable<Color>
 {
+    public float r;
+    public float g;
+    public float b;
+    public float a;
+
+    public Color(float r, float g, float b, float a = 1f)
+    {
+        this.r = r;
+        this.g = g;
+        this.b = b;
+        this.a = a;
+    }
+
+    public readonly bool Equals(Color other) => r == other.r && g == other.g && b == other.b && a == other.a;
+    public override readonly bool Equals(object? obj) => obj is Color c && Equals(c);
+    public override readonly int GetHashCode() => HashCode.Combine(r, g, b, a);
+    public static bool operator ==(Color x, Color y) => x.Equals(y);
+    public static bool operator !=(Color x, Color y) => !x.Equals(y);
+    public override readonly string ToString() => FormattableString.Invariant($"RGBA({r:0.###}, {g:0.###}, {b:0.###}, {a:0.###})");
+
     public static Color white => new(1, 1, 1, 1);
     public static Color black => new(0, 0, 0, 1);
     public static Color clear => new(0, 0, 0, 0);

@@ -1,4 +1,26 @@
 namespace Engine;
 
 /// <summary>An RGBA colour with byte channels, as textures store it.</summary>
-public record struct Color32(byte r, byte g, byte b, byte a = 255);
+/// <remarks>Fields, not properties, so the JSON utility stores it.</remarks>
+public struct Color32 : IEquatable<Color32>
+{
+    public byte r;
+    public byte g;
+    public byte b;
+    public byte a;
+
+    public Color32(byte r, byte g, byte b, byte a = 255)
+    {
+        this.r = r;
+        this.g = g;
+        this.b = b;
+        this.a = a;
+    }
+
+    public readonly bool Equals(Color32 other) => r == other.r && g == other.g && b == other.b && a == other.a;
+    public override readonly bool Equals(object? obj) => obj is Color32 c && Equals(c);
+    public override readonly int GetHashCode() => HashCode.Combine(r, g, b, a);
+    public static bool operator ==(Color32 x, Color32 y) => x.Equals(y);
+    public static bool operator !=(Color32 x, Color32 y) => !x.Equals(y);
+    public override readonly string ToString() => $"RGBA({r}, {g}, {b}, {a})";
+}
