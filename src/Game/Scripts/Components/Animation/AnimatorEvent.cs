@@ -1,0 +1,2 @@
+/// <summary>An animation finished.</summary>
+public delegate void AnimatorEvent();

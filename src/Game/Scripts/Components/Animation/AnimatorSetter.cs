@@ -1,0 +1,2 @@
+/// <summary>Applies the current value of an animation.</summary>
+public delegate void AnimatorSetter<in T>(T pNewValue);

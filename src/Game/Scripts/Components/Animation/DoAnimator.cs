@@ -1,0 +1,2 @@
+/// <summary>One step of a sequenced animation; true once it has finished.</summary>
+public delegate bool DoAnimator();
