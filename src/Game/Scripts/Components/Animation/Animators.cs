@@ -44,7 +44,7 @@ public static partial class Animators
 
     private static Tween Bezier(Transform target, Vector3[]? array, float duration, Action<float>? onUpdate, bool local)
     {
-        if (array is not { Length: 3 }) throw new ArgumentException(BezierArrayError, nameof(array));
+        if (array is not { Length: 3 }) throw new ArgumentException(BezierArrayError);
         ArgumentNullException.ThrowIfNull(target);
         var move = new BezierMove(target, local ? target.localPosition : target.position, array[1], array[2], array[0], local, onUpdate);
         return Tweens.To(() => move.t, move.Apply, 1f, duration);
