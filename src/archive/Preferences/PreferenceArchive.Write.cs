@@ -21,7 +21,11 @@ public sealed partial class PreferenceArchive
         if (_writeBlocked)
             return Task.FromException(new IOException($"The archive {ArchiveName} could not be loaded and is not written."));
         // Changes left by a failed write are not on disk: retry them now rather than report them done.
-        if (_recoverByCompaction && !_syncing && !_gcRunning && !IsDisposed) GC();
+        if (_recoverByCompaction && !_syncing && !_gcRunning)
+        {
+            if (IsDisposed) return Task.FromException(new IOException($"The archive {ArchiveName} was disposed with changes not written."));
+            GC();
+        }
         if (!_gcRunning && !_syncing) return Task.CompletedTask;
         _taskSource ??= new TaskCompletionSource<bool>();
         return _taskSource.Task;
@@ -86,6 +90,8 @@ public sealed partial class PreferenceArchive
     private async void GC()
     {
         RuntimeChecker.CheckMainThread();
+        // Waiters are told rather than left waiting for a compaction that will not run.
+        if (IsDisposed) CompleteWaiters(new ArgumentException("Archive is Disposed!"));
         CheckNotDisposed();
         Interlocked.Increment(ref _gcRequiredCount);
         if (_gcRunning || _syncing) return;
