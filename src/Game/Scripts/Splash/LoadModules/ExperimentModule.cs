@@ -34,9 +34,10 @@ public class ExperimentModule : TaskModule
     public override int Total => 20;
 
     /// <inheritdoc />
-    protected override Task LoadLogic()
+    protected override async Task LoadLogic()
     {
         PostProgress(10);
+        await WaitForService();
         LevelGroup = (int)(WhichGroup(KeyLevelTast) == ExperimentGroup.B ? ExperimentGroup.B : ExperimentGroup.A);
         LevelGroup4 = ExperimentGroup.A;
         var skin = WhichGroup(KeySkinTest);
@@ -47,8 +48,10 @@ public class ExperimentModule : TaskModule
         ToolGroup = ExperimentGroup.B;
         AdManager._interstitialInterval = 90;
         PostProgress(20);
-        return Task.CompletedTask;
     }
+
+    /// <summary>The experiment service's initialisation; the service joins here once it answers tests.</summary>
+    internal static Func<Task> WaitForService { get; set; } = () => Task.CompletedTask;
 
     /// <summary>The player's group of a test; the experiment service answers here once it is wired in.</summary>
     internal static Func<string, ExperimentGroup> WhichGroup { get; set; } = _ => ExperimentGroup.Invalidate;
@@ -58,5 +61,7 @@ public class ExperimentModule : TaskModule
         LevelGroup = 1;
         LevelGroup4 = SkinGroup = RetryGroup = ComboGroup = ToolGroup = ExperimentGroup.Invalidate;
         WhichGroup = _ => ExperimentGroup.Invalidate;
+        WaitForService = () => Task.CompletedTask;
+        AdManager._interstitialInterval = 60;
     }
 }

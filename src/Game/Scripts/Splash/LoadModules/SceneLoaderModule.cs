@@ -11,6 +11,9 @@ public class SceneLoaderModule : TaskModule
 
     public SceneLoaderModule(Launcher? launcher) => _launcher = launcher;
 
+    /// <summary>The preload of a scene without activating it (tests put a failing one here).</summary>
+    internal static Func<Scenes, Task<SceneInstance>> Preload { get; set; } = ScenesExtension.OpenSceneInActive;
+
     /// <inheritdoc />
     public override string Name => "SceneLoaderModule";
 
@@ -39,7 +42,7 @@ public class SceneLoaderModule : TaskModule
             role.isTestLevel = false;
         }
         Target = target;
-        SceneInstance = await ScenesExtension.OpenSceneInActive(target);
+        SceneInstance = await Preload(target);
     }
 
     /// <summary>
