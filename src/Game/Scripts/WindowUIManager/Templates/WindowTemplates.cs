@@ -78,9 +78,22 @@ public static class WindowTemplates
             mark.raycastTarget = false;
         }
         var car = UiElements.Create<Image>(road.transform, "Car", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), UiElements.Centre,
-            new Vector2(0, 46), new Vector2(190, 96));
+            new Vector2(0, 56), new Vector2(200, 84));
         UiElements.RoundedImage(car, UiTheme.Secondary, 30);
         car.raycastTarget = false;
+        var glass = UiElements.Create<Image>(car.transform, "Glass", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), UiElements.Centre,
+            new Vector2(34, 8), new Vector2(56, 52));
+        UiElements.RoundedImage(glass, new Color(0.75f, 0.90f, 1f), 14);
+        glass.raycastTarget = false;
+        foreach (float x in new[] { -58f, 58f })
+        {
+            var wheel = UiElements.Create<Image>(car.transform, "Wheel", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), UiElements.Centre,
+                new Vector2(x, 0), new Vector2(46, 46));
+            wheel.sprite = UiArt.Disc();
+            wheel.color = new Color(0.08f, 0.08f, 0.10f);
+            wheel.raycastTarget = false;
+        }
+        car.gameObject.AddComponent<Shuttle>().span = 620f;
 
         var title = UiElements.Create<Text>(cover, "Title", new Vector2(0, 0.5f), new Vector2(1, 0.5f), UiElements.Centre,
             new Vector2(0, 360), new Vector2(0, 200));
