@@ -3,9 +3,12 @@ namespace Parkora;
 /// <summary>The game's own options; the engine reads --data-dir and --debug itself.</summary>
 internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string? Screenshot)
 {
+    /// <summary>Whether to show the language fixture: texts through the localised components, a language every few frames.</summary>
+    public bool LanguagesDemo { get; init; }
+
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        bool headless = false, demo = false;
+        bool headless = false, demo = false, languagesDemo = false;
         int? frames = null;
         string? screenshot = null;
         for (int i = 0; i < args.Count; i++)
@@ -17,6 +20,9 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
                     break;
                 case "--demo":
                     demo = true;
+                    break;
+                case "--languages-demo":
+                    languagesDemo = true;
                     break;
                 case "--frames":
                     if (i + 1 >= args.Count || !int.TryParse(args[++i], out int n) || n < 0)
@@ -33,6 +39,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
         if (screenshot != null && headless) throw new ArgumentException("--screenshot needs a window; leave out --headless");
         // A screenshot run stops by itself: after the given frames, or after one when none are given.
         if (screenshot != null && frames is null or 0) frames = Math.Max(frames ?? 1, 1);
-        return new CommandLine(headless, frames, demo, screenshot);
+        if (demo && languagesDemo) throw new ArgumentException("--demo and --languages-demo are two different screens; pass one");
+        return new CommandLine(headless, frames, demo, screenshot) { LanguagesDemo = languagesDemo };
     }
 }

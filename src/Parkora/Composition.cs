@@ -20,6 +20,12 @@ internal static class Composition
             // The demo is a fixture of the window: the game's start-up code stays out of it.
             options.StartupAssemblies = new[] { typeof(EngineHost).Assembly };
         }
+        else if (command.LanguagesDemo)
+        {
+            LanguageDemo.Register();
+            options.FirstScene = LanguageDemo.SceneName;
+            options.StartupAssemblies = new[] { typeof(EngineHost).Assembly };
+        }
     }
 
     /// <summary>The window backend, or none for a headless run; made before the engine boots so the screen has the window's size from the start.</summary>
