@@ -3,6 +3,9 @@ namespace Parkora;
 /// <summary>The game's own options; the engine reads --data-dir and --debug itself.</summary>
 internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string? Screenshot)
 {
+    /// <summary>The window framework's fixture to show ("dialog" or "loading"), or none.</summary>
+    public string? WindowSample { get; init; }
+
     /// <summary>Whether to show the language fixture: texts through the localised components, a language every few frames.</summary>
     public bool LanguagesDemo { get; init; }
 
@@ -11,6 +14,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
         bool headless = false, demo = false, languagesDemo = false;
         int? frames = null;
         string? screenshot = null;
+        string? windowSample = null;
         for (int i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -29,6 +33,11 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
                         throw new ArgumentException("--frames needs a number of frames (0 or more)");
                     frames = n;
                     break;
+                case "--window-sample":
+                    if (i + 1 >= args.Count || args[i + 1] is not ("dialog" or "loading"))
+                        throw new ArgumentException("--window-sample needs dialog or loading");
+                    windowSample = args[++i];
+                    break;
                 case "--screenshot":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                         throw new ArgumentException("--screenshot needs a file name");
@@ -40,6 +49,6 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
         // A screenshot run stops by itself: after the given frames, or after one when none are given.
         if (screenshot != null && frames is null or 0) frames = Math.Max(frames ?? 1, 1);
         if (demo && languagesDemo) throw new ArgumentException("--demo and --languages-demo are two different screens; pass one");
-        return new CommandLine(headless, frames, demo, screenshot) { LanguagesDemo = languagesDemo };
+        return new CommandLine(headless, frames, demo, screenshot) { WindowSample = windowSample, LanguagesDemo = languagesDemo };
     }
 }

@@ -13,6 +13,7 @@ internal static class Composition
     public static void RegisterScenes(CommandLine command, EngineOptions options)
     {
         if (!SceneManager.IsRegistered("Splash")) SceneManager.Register("Splash", 0, () => { });
+        if (command.WindowSample != null) WindowSample.Register(command.WindowSample, command.Frames, options);
         if (command.Demo)
         {
             DemoScene.Register();

@@ -1,0 +1,75 @@
+using Engine;
+using Foundation.GameServices;
+using Languages.Generated;
+using Parkora.Demo;
+
+namespace Parkora;
+
+/// <summary>
+/// A fixture of the window framework for the window: the demo board with a sample dialog open over it, the
+/// lock's busy sign and the toast ("dialog"), or the loading screen ("loading"). Run with
+/// <c>--window-sample dialog --screenshot FILE --frames 90</c>.
+/// </summary>
+internal static class WindowSample
+{
+    public const string SceneName = "WindowSample";
+    public const string DialogName = "UI-SampleDialog";
+
+    /// <summary>
+    /// Makes the fixture the first scene. With <paramref name="shotFrame"/> (the screenshot's frame) the toast is
+    /// raised a few frames before it, so it is up whatever the frame rate.
+    /// </summary>
+    public static void Register(string which, int? shotFrame, EngineOptions options)
+    {
+        SceneManager.Register(SceneName, 101, () =>
+        {
+            DemoScene.Build();
+            var driver = new GameObject("WindowSampleDriver").AddComponent<Driver>();
+            driver.which = which;
+            driver.toastFrame = Math.Max((shotFrame ?? 0) - ToastLead, 1);
+        });
+        options.FirstScene = SceneName;
+    }
+
+    /// <summary>Frames between raising the toast and the screenshot: well inside its second at any frame rate.</summary>
+    private const int ToastLead = 4;
+
+    /// <summary>A dialog that, as the game's dialogs do, raises the lock when its opening has finished; here it stays up.</summary>
+    private sealed class SampleLogic : LogicBase
+    {
+        public override void DidFinishTransition() => WindowUIManager.Instance.Lock();
+    }
+
+    private sealed class Driver : Behaviour
+    {
+        public string which = "dialog";
+        public int toastFrame = 1;
+        private int _frames;
+
+        protected override void Start()
+        {
+            // Started outside the splash chain: the main-thread context the delays resume on is installed here.
+            MainThreadContext.Install();
+            if (which == "loading")
+            {
+                WindowUIManager.Instance.OpenLoadUI(null);
+                return;
+            }
+            DialogBuilder.Register<SampleLogic>(DialogName, d =>
+            {
+                d.Title(Locale.GetProperty("Comingsoon"));
+                d.Text("Body", Locale.GetProperty("Comingsoontxt"), height: 260);
+                d.Button("LaterButton", Locale.GetProperty("Maybelater"), DialogBuilder.ButtonStyle.Neutral);
+                d.Button("OkButton", Locale.GetProperty("Ok"));
+                d.CloseButton();
+            });
+            WindowUIManager.Instance.OpenWindow(DialogName);
+        }
+
+        protected override void Update()
+        {
+            if (which == "loading") return;
+            if (++_frames >= toastFrame) WindowUIManager.Instance.ShowToast();
+        }
+    }
+}
