@@ -10,6 +10,17 @@ namespace Parkora.Tests;
 public sealed class LanguageDemoTests
 {
     [Fact]
+    public void The_option_picks_the_screen_and_does_not_mix_with_the_board_demo()
+    {
+        var command = CommandLine.Parse(new[] { "--languages-demo", "--screenshot", "a.png", "--frames", "45" });
+        Assert.True(command.LanguagesDemo);
+        Assert.False(command.Demo);
+        Assert.Equal(45, command.Frames);
+        Assert.False(CommandLine.Parse(new[] { "--demo" }).LanguagesDemo);
+        Assert.Throws<ArgumentException>(() => CommandLine.Parse(new[] { "--demo", "--languages-demo" }));
+    }
+
+    [Fact]
     public void Every_text_of_the_screen_is_in_the_language_of_its_stretch_of_frames()
     {
         var previous = GlobalState.Instance.LocaleLanguage;
