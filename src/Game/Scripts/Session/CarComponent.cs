@@ -16,7 +16,7 @@ public partial class CarComponent : Behaviour
     public GameObject? carHeadCollider;
 
     /// <summary>Template of the pedestrian-hit animation.</summary>
-    public GameObject? menHitGo;
+    public Prefab? menHitGo;
 
     /// <summary>The car's corner points.</summary>
     public Transform[] Bugles = Array.Empty<Transform>();
@@ -30,7 +30,7 @@ public partial class CarComponent : Behaviour
     public GameObject? hintGO;
 
     /// <summary>Template of the hint pop-up.</summary>
-    public GameObject? hintUIGO;
+    public Prefab? hintUIGO;
 
     /// <summary>The route arrow drawn on the car; its parent carries the arrow's animation.</summary>
     public GameObject? DirGO;

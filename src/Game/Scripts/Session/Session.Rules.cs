@@ -1,12 +1,206 @@
-/// <summary>The move rules and the board bookkeeping of the session.</summary>
+using System.Globalization;
+using Engine;
+using Foundation.Experiment;
+
+/// <summary>The move budget, the board bookkeeping and the end of a level.</summary>
 public partial class Session
 {
+    /// <summary>Levels up to this number (1-based) never run out of moves.</summary>
+    public const int FreeMoveLevels = 10;
+
+    /// <summary>Whole seconds since the level became playable.</summary>
+    public int PlaySeconds => (int)(Time.ScaledTime - startTime);
+
+    /// <summary>Writes the moves text and shows the low-moves effect below 6; the count-up of an ambulance owns the text meanwhile.</summary>
+    public void SetMoveCount()
+    {
+        if (TempAddCount) return;
+        int shown = Math.Max(moveCount, 0);
+        if (movesText is not null && movesText) movesText.text = MovesWord + ":" + shown.ToString(CultureInfo.InvariantCulture);
+        if (moves5Effect is not null && moves5Effect) moves5Effect.SetActive(shown < 6);
+    }
+
+    /// <summary>Takes <paramref name="count"/> moves (the count may go below 0); an unlimited budget stays unlimited.</summary>
+    public void ReduceMoveCount(int count)
+    {
+        if (moveCount != UnlimitedMoves) moveCount -= count;
+        SetMoveCount();
+    }
+
+    /// <summary>Gives <paramref name="count"/> moves on top of what is left (or exactly <paramref name="count"/> when none is left).</summary>
+    public void AddMoveCount(int count)
+    {
+        moveCount = moveCount > 0 ? AddMoves(moveCount, count) : count;
+        SetMoveCount();
+    }
+
+    /// <summary>The sum of a budget and extra moves; the unlimited budget (and anything that would pass it) stays unlimited.</summary>
+    public static int AddMoves(int moves, int count)
+    {
+        if (moves == UnlimitedMoves) return UnlimitedMoves;
+        long sum = (long)moves + count;
+        return sum >= UnlimitedMoves ? UnlimitedMoves : (int)Math.Max(sum, int.MinValue);
+    }
+
+    /// <summary>Takes the car off the board: its cells lose it and are kept on the car as <see cref="CarComponent.RemoveCarPaths"/>.</summary>
+    public void RemoveCar(CarData carData, CarComponent? carComponent)
+    {
+        carDatas.Remove(carData.ID);
+        levelData.carDatas?.Remove(carData);
+        var cells = new List<int>();
+        for (int id = 0; id < pathDatas.Length; id++)
+        {
+            if (pathDatas[id].CarID != carData.ID) continue;
+            pathDatas[id].CarID = -1;
+            cells.Add(id);
+        }
+
+        if (carComponent is not null) carComponent.RemoveCarPaths = cells;
+    }
+
     /// <summary>Clears the stone flag of a cell (a forklift took the stone).</summary>
     public void RemoveStone(int pathid)
     {
         if (pathid >= 0 && pathid < pathDatas.Length)
         {
             pathDatas[pathid].Stone = false;
+        }
+    }
+
+    public void SetState(GameStateEnum state) => State = state;
+
+    public void Pause() => State = GameStateEnum.Pause;
+
+    public void Resume()
+    {
+        State = GameStateEnum.Start;
+        SetUIToolTip();
+    }
+
+    public void Revive() => reviveCount++;
+
+    /// <summary>Reports the whole seconds played of this level.</summary>
+    public void SendTime() => Analytics.TimeStatistics(PlaySeconds, "level");
+
+    /// <summary>Judges the end: victory when no car is left, failure when no move is left.</summary>
+    public void CheckEnd()
+    {
+        if (GameManager.HasInstance && GameManager.Role.isTestLevel) return;
+        if (isTrafficAccident) return;
+        if (moveCount >= 0 && carDatas.Count == 0)
+        {
+            Victory();
+            return;
+        }
+
+        if (moveCount > 0) return;
+        if (TempAddCount) return;
+        AudioManager.Default?.OnRevive();
+        Fail(false);
+    }
+
+    public void Victory()
+    {
+        lifeCount = 0;
+        if (!isPlayOut) PlayOut();
+        State = GameStateEnum.End;
+        isPlayOut = false;
+        AudioManager.Default?.OnVictory();
+        HideToolTip();
+        string window = ExperimentModule.SkinGroup == ExperimentGroup.A ? WindowUIConfig.UI_VictoryDialog : WindowUIConfig.UI_NewVictoryDialog;
+        WindowUIManager.Instance.OpenWindow(window);
+    }
+
+    public void Fail(bool trafficAccident)
+    {
+        State = GameStateEnum.End;
+        if (!trafficAccident) WindowUIManager.Instance.OpenWindow(WindowUIConfig.UI_OutOfMoveDialog);
+    }
+
+    /// <summary>The exit of the screen: input locked, tools quiet, the screen root plays "out".</summary>
+    private void PlayOut()
+    {
+        WindowUIManager.Instance.Lock();
+        if (ufoLockGO is not null && ufoLockGO) ufoLockGO.SetActive(false);
+        if (hintLockGO is not null && hintLockGO) hintLockGO.SetActive(false);
+        sequenceUFO?.Kill();
+        sequenceHint?.Kill();
+        if (rootAni is not null && rootAni) rootAni.Play("out");
+        isPlayOut = true;
+    }
+
+    /// <summary>Fades the cover in and plays the level again from its start; returns at once.</summary>
+    public void Retry(string scene) => StartRoutine(RetryRoutine(scene));
+
+    /// <summary>How long the cover takes to come up before a retry rebuilds the level.</summary>
+    public const float RetryCoverSeconds = 1f;
+
+    private System.Collections.IEnumerator RetryRoutine(string scene)
+    {
+        HideToolGuides();
+        AdManager.DisableBanner();
+        State = GameStateEnum.None;
+        if (coverImage is not null && coverImage)
+        {
+            coverImage.gameObject.SetActive(true);
+            var c = coverImage.color;
+            coverImage.color = new Color(c.r, c.g, c.b, 0);
+            coverImage.DoFade(1f, RetryCoverSeconds);
+        }
+
+        yield return new WaitSeconds(RetryCoverSeconds);
+        ClearScene();
+        InitLevel();
+        // The game-start analytics event names the place: scene.
+        _ = scene;
+    }
+
+    public void GoHome()
+    {
+        HideToolGuides();
+        State = GameStateEnum.None;
+        HomeBack();
+    }
+
+    public void HomeBack()
+    {
+        if (GameManager.HasInstance && GameManager.Role.isTestLevel)
+        {
+            ClearScene();
+            SceneManager.LoadScene("EditorLevel");
+            return;
+        }
+
+        WindowUIManager.Instance.OpenLoadUI(HomeBacked);
+    }
+
+    public void HomeBacked()
+    {
+        ClearScene();
+        ScenesExtension.OpenScene(Scenes.Home, null, true);
+    }
+
+    private void HideToolGuides()
+    {
+        if (openToolGuide <= 0) return;
+        if (ufoGuideHand is not null && ufoGuideHand) ufoGuideHand.SetActive(false);
+        if (hintGuideHand is not null && hintGuideHand) hintGuideHand.SetActive(false);
+    }
+
+    /// <summary>The localised word for moves ("Moves" when the text tables are not loaded).</summary>
+    public static string MovesWord
+    {
+        get
+        {
+            try
+            {
+                string? word = Languages.Generated.Locale.Moves;
+                return string.IsNullOrEmpty(word) ? "Moves" : word;
+            }
+            catch (InvalidOperationException)
+            {
+                return "Moves";
+            }
         }
     }
 }

@@ -143,25 +143,25 @@ public partial class Session : Behaviour
     /// <summary>The ground plane.</summary>
     public GameObject? bgGO;
 
-    public GameObject? PathLineTemplate;
+    public Prefab? PathLineTemplate;
 
-    public GameObject? RailingTemplate;
+    public Prefab? RailingTemplate;
 
-    public GameObject? RailingHornTemplate;
+    public Prefab? RailingHornTemplate;
 
-    public GameObject? stoneTemplate;
+    public Prefab? stoneTemplate;
 
-    public GameObject? truckTemplate;
+    public Prefab? truckTemplate;
 
-    public GameObject? fireTruckTemplate;
+    public Prefab? fireTruckTemplate;
 
-    public GameObject? forkliftTemplate;
+    public Prefab? forkliftTemplate;
 
-    public GameObject? ambulanceTemplate;
+    public Prefab? ambulanceTemplate;
 
-    public GameObject? trafficLightTemplate;
+    public Prefab? trafficLightTemplate;
 
-    public GameObject? sideWalkTemplate;
+    public Prefab? sideWalkTemplate;
 
     /// <summary>Route pictures indexed by the car's line type.</summary>
     public Texture2D[] dirImages = Array.Empty<Texture2D>();
@@ -235,5 +235,5 @@ public partial class Session : Behaviour
     public bool isShowToolTip;
 
     /// <summary>Template of the coin pop-up of a car that left.</summary>
-    public GameObject? GetCoinGo;
+    public Prefab? GetCoinGo;
 }
