@@ -70,6 +70,28 @@ public sealed class LoadingScreenTests
     }
 
     [Fact]
+    public void Opening_the_loading_screen_plays_the_tap_sound()
+    {
+        AudioManager.ResetSwitchesForTests();
+        using var host = WindowFixture.Start();
+        AudioAssets.Register();
+        ResourceLoad.Instance.Instantiate(Launcher.AudioManagerTemplate, null);
+        var asked = new List<string>();
+        AudioManager.ClickRequested += asked.Add;
+        try
+        {
+            M.OpenLoadUI(null);
+        }
+        finally
+        {
+            AudioManager.ClickRequested -= asked.Add;
+            AudioManager.ResetSwitchesForTests();
+        }
+
+        Assert.Equal(new[] { "se_lel_click" }, asked);
+    }
+
+    [Fact]
     public void Closing_a_loading_screen_that_is_not_up_runs_the_action_at_once_and_reports_no_time()
     {
         using var host = WindowFixture.Start();
