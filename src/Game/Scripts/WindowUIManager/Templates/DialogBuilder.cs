@@ -35,6 +35,7 @@ public sealed class DialogBuilder
 
     private readonly List<(RectTransform Rect, float Height)> _stack = new();
     private readonly List<RectTransform> _buttons = new();
+    private readonly BackdropFade _dim;
     private RectTransform? _header;
     private RectTransform? _close;
     private float _width = DefaultWidth;
@@ -45,6 +46,8 @@ public sealed class DialogBuilder
         Window = UiElements.WindowObject(windowName);
         var dim = UiElements.Stretch<Image>(Window.transform, "Dim");
         dim.color = UiTheme.Dim;
+        _dim = dim.gameObject.AddComponent<BackdropFade>();
+        _dim.alpha = UiTheme.Dim.a;
         // The backdrop takes the taps that miss the panel, so nothing under the dialog reacts.
         dim.raycastTarget = true;
         Root = UiElements.Rect(Window.transform, "root", UiElements.Centre, UiElements.Centre, UiElements.Centre, Vector2.Zero, Vector2.Zero);
@@ -224,6 +227,7 @@ public sealed class DialogBuilder
         var player = Root.gameObject.AddComponent<ClipPlayer>();
         player.AddClip(show, LogicAnimation.ShowClip);
         player.AddClip(close, LogicAnimation.CloseClip);
+        _dim.clips = player;
         var animation = Root.gameObject.AddComponent<LogicAnimation>();
         animation.OnShow = show;
         animation.OnClose = close;
