@@ -52,10 +52,16 @@ public partial class CarComponent
     /// <summary>Turns the car to the yaw of a direction.</summary>
     public void SetAngles(int startDir) => SetYaw(Yaw((DirectionTypeEnum)startDir));
 
-    /// <summary>The car's yaw about the up axis, in degrees.</summary>
-    public float CurrentYaw => transform.localEulerAngles.Y;
+    private float _yaw;
 
-    private void SetYaw(float yaw) => transform.localEulerAngles = new Vector3(0, yaw, 0);
+    /// <summary>The car's yaw about the up axis, in degrees (kept as set: reading it back from the rotation is ambiguous at 180°).</summary>
+    public float CurrentYaw => _yaw;
+
+    private void SetYaw(float yaw)
+    {
+        _yaw = yaw;
+        transform.localEulerAngles = new Vector3(0, yaw, 0);
+    }
 
     /// <summary>The midpoint of the car's centre line in world space.</summary>
     public Vector3 GetCenterPos() =>

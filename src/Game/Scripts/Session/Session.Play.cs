@@ -20,6 +20,16 @@ public partial class Session
 
     private bool _awake;
 
+    /// <summary>Builds and clears the board in place of the scene and the entry (tests: the real scene needs every template).</summary>
+    internal static ISessionBoard? BoardStandIn;
+
+    /// <summary>Tears the board down, through the stand-in when one is set.</summary>
+    private void ClearBoard()
+    {
+        if (BoardStandIn is { } standIn) standIn.Clear(this);
+        else ClearScene();
+    }
+
     protected override void Awake()
     {
         _awake = true;
@@ -113,6 +123,13 @@ public partial class Session
             if (WindowUIManager.Instance.isLoad) HomeBacked();
             else HomeBack();
             return false;
+        }
+
+        if (BoardStandIn is { } standIn)
+        {
+            standIn.Build(this);
+            InitUI();
+            return true;
         }
 
         InitScene();

@@ -149,7 +149,7 @@ public partial class Session
         }
 
         yield return new WaitSeconds(RetryCoverSeconds);
-        ClearScene();
+        ClearBoard();
         InitLevel();
         // The game-start analytics event names the place: scene.
         _ = scene;
@@ -166,7 +166,7 @@ public partial class Session
     {
         if (GameManager.HasInstance && GameManager.Role.isTestLevel)
         {
-            ClearScene();
+            ClearBoard();
             SceneManager.LoadScene("EditorLevel");
             return;
         }
@@ -176,7 +176,7 @@ public partial class Session
 
     public void HomeBacked()
     {
-        ClearScene();
+        ClearBoard();
         ScenesExtension.OpenScene(Scenes.Home, null, true);
     }
 
