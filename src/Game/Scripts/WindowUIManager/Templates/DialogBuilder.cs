@@ -100,6 +100,11 @@ public sealed class DialogBuilder
         UiElements.RoundedImage(band, UiTheme.Header, UiTheme.PanelRadius);
         band.raycastTarget = false;
         _header = band.rectTransform;
+        // Square lower corners where the band meets the panel body.
+        var fill = UiElements.Create<Image>(band.transform, node + "BandFill", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0),
+            Vector2.Zero, new Vector2(0, UiTheme.PanelRadius));
+        fill.color = UiTheme.Header;
+        fill.raycastTarget = false;
         var title = UiElements.Label(band.transform, node, text ?? "", UiTheme.TitleSize, UiTheme.HeaderText);
         Expose(title.gameObject);
         return title;
