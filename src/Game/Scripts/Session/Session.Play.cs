@@ -336,7 +336,9 @@ public partial class Session
             var cell = pathDatas[id];
             if (cell.Stone)
             {
-                if (isForklift && !forklift)
+                // A stone another forklift is already on its way to is not claimed twice: it stays that
+                // forklift's, and this car meets it like any other car would.
+                if (isForklift && !forklift && !stoneRemoveTime.ContainsKey(id))
                 {
                     forklift = true;
                     stoneId = id;
