@@ -94,31 +94,33 @@ public static class DecorationLayout
 
     /// <summary>
     /// The cells a decoration may take, rows two above to two below the occupied bounds, top to bottom and
-    /// left to right. The first time a road-free light cell is met it and its eight neighbours are reserved.
+    /// left to right. A road-free light cell and its eight neighbours are reserved first.
     /// </summary>
     public static List<(int Row, int Column)> Candidates(PathData[] cells, GrassRect carmap, HashSet<int> reserved)
     {
+        // Lights are reserved before the scan, so that the cells above a light are kept free as well.
+        for (int row = Math.Max(carmap.MinRow - 2, 0); row <= Math.Min(carmap.MaxRow + 2, Rows - 1); row++)
+        {
+            for (int column = carmap.MinColumn; column <= carmap.MaxColumn; column++)
+            {
+                int id = column + row * Columns;
+                var cell = cells[id];
+                if (cell.Type != (int)PathTypeEnum.None || cell.LightID < 0 || reserved.Contains(id)) continue;
+                for (int dr = -1; dr <= 1; dr++)
+                    for (int dc = -1; dc <= 1; dc++)
+                        reserved.Add(column + dc + (row + dr) * Columns);
+            }
+        }
+
         var result = new List<(int, int)>();
         for (int row = carmap.MinRow - 2; row <= carmap.MaxRow + 2; row++)
         {
             for (int column = carmap.MinColumn; column <= carmap.MaxColumn; column++)
             {
                 int id = column + row * Columns;
-                if (row < 0 || row > Rows - 1)
-                {
-                    if (IsFree(cells, id)) result.Add((row, column));
-                    continue;
-                }
-
-                var cell = cells[id];
-                if (cell.Type == (int)PathTypeEnum.None && cell.LightID >= 0 && !reserved.Contains(id))
-                {
-                    for (int dr = -1; dr <= 1; dr++)
-                        for (int dc = -1; dc <= 1; dc++)
-                            reserved.Add(column + dc + (row + dr) * Columns);
-                }
-
-                if (!reserved.Contains(id) && IsFree(cells, id)) result.Add((row, column));
+                // Off the board too, so two kinds never share a cell.
+                if (reserved.Contains(id)) continue;
+                if (IsFree(cells, id)) result.Add((row, column));
             }
         }
 
