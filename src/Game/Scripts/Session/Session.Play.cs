@@ -422,8 +422,18 @@ public partial class Session
     {
         if (camera is null || !camera || canvasRect is null || !canvasRect) return Vector3.Zero;
         var screen = camera.WorldToScreenPoint(world);
-        RectTransformUtility.ScreenPointToLocalPointInRectangle(canvasRect, new Vector2(screen.X, screen.Y), GameManager.MainCamera, out var local);
+        RectTransformUtility.ScreenPointToLocalPointInRectangle(canvasRect, new Vector2(screen.X, screen.Y), CanvasCamera, out var local);
         return new Vector3(local, 0);
+    }
+
+    /// <summary>The camera the session's canvas is drawn through.</summary>
+    public Camera? CanvasCamera
+    {
+        get
+        {
+            var canvas = canvasRect is not null && canvasRect ? canvasRect.GetComponent<Canvas>() : null;
+            return canvas?.worldCamera is { } cam && cam ? cam : GameManager.MainCamera;
+        }
     }
 
     /// <summary>The combo reward of this tap (group B only) and the trail the car leaves with.</summary>
@@ -485,9 +495,10 @@ public partial class Session
         }
 
         if (guideHandCarId < 0 || GuideHand is null || !GuideHand) return;
-        if (carComponents.TryGetValue(guideHandCarId, out var component) && component.hintGO is not null && component.hintGO)
+        if (carComponents.TryGetValue(guideHandCarId, out var component) && component)
         {
-            GuideHand.transform.localPosition = CanvasPoint(component.hintGO.transform.position);
+            var marker = component.hintGO is not null && component.hintGO ? component.hintGO.transform.position : component.GetCenterPos();
+            GuideHand.transform.localPosition = CanvasPoint(marker);
         }
 
         GuideHand.SetActive(true);

@@ -6,9 +6,49 @@ using Engine;
 /// </summary>
 public partial class Session
 {
-    /// <summary>Prepares the screen when the session object is created; returns at once.</summary>
+    /// <summary>Canvas units from the screen's top to the middle of the moves view.</summary>
+    public const float MovesTop = 110f;
+
+    /// <summary>
+    /// Prepares the screen when the session object is created; returns at once. A screen without a moves view or
+    /// a guide hand gets plain ones, so every level can be read and the first levels point at a car.
+    /// </summary>
     public void UIAwakeAsync()
     {
+        if (canvasRect is null || !canvasRect) return;
+        var screen = rootAni is not null && rootAni ? rootAni.transform : canvasRect;
+        if (movesText is null || !movesText)
+        {
+            if (moves5Effect is null || !moves5Effect)
+            {
+                var warn = UiElements.Create<Image>(screen, "Moves5Effect", new(0.5f, 1), new(0.5f, 1), UiElements.Centre,
+                    new(0, -MovesTop), new(420, 120));
+                UiElements.RoundedImage(warn, new Color(0.86f, 0.16f, 0.16f, 0.85f), 56);
+                warn.raycastTarget = false;
+                moves5Effect = warn.gameObject;
+                moves5Effect.SetActive(false);
+            }
+
+            var text = UiElements.Create<Text>(screen, "MovesText", new(0.5f, 1), new(0.5f, 1), UiElements.Centre,
+                new(0, -MovesTop), new(600, 120));
+            text.fontSize = 72;
+            text.color = Color.white;
+            text.raycastTarget = false;
+            movesText = text;
+            movesText.gameObject.SetActive(false);
+        }
+
+        if (GuideHand is null || !GuideHand)
+        {
+            // Under the canvas itself: it is placed by canvas points.
+            var hand = UiElements.Create<Image>(canvasRect, "GuideHand", UiElements.Centre, UiElements.Centre, UiElements.Centre,
+                default, new(150, 150));
+            hand.sprite = UiArt.Disc();
+            hand.color = new Color(1f, 1f, 1f, 0.7f);
+            hand.raycastTarget = false;
+            GuideHand = hand.gameObject;
+            GuideHand.SetActive(false);
+        }
     }
 
     /// <summary>Sets the screen up for the level just built: the moves view only for a limited budget.</summary>
@@ -67,7 +107,7 @@ public partial class Session
         var coin = EngineObject.Instantiate(GetCoinGo, transform);
         coin.transform.SetSiblingIndex(0);
         RectTransformUtility.ScreenPointToLocalPointInRectangle(canvasRect, new System.Numerics.Vector2(pos.X, pos.Y),
-            GameManager.MainCamera, out var local);
+            CanvasCamera, out var local);
         coin.transform.localPosition = new System.Numerics.Vector3(local, 0);
         coin.SetActive(true);
         Handler.Delay(1f, () =>
