@@ -9,6 +9,55 @@ namespace Game.Tests.PlaySession;
 [Collection("Engine")]
 public class PlaygroundPlayTests
 {
+    private static Session StartLevel(GameTestHost host, int levelId)
+    {
+        GameManager.InitializeGame();
+        SettingsState.Reset();
+        GameConfig.LoadGameConfigs(GameSettingsAsset.Load());
+        LevelResources.LevelDatas = null;
+        SessionEndWindows.Register();
+        BoardTemplates.Register();
+        GameManager.Role.currentLevelId = levelId;
+        GameManager.Role.TopestLevel = levelId;
+        PlaygroundScene.Build();
+        var session = GameManager.Session!;
+        bool playable = host.Engine.StepUntil(() => session.State == GameStateEnum.Start, 5);
+        Assert.True(playable, string.Join("\n", host.Logs.Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => l.Message)));
+        return session;
+    }
+
+    [Fact]
+    public void Level_eleven_shows_its_moves_and_the_first_tap_costs_one()
+    {
+        using var host = GameTestHost.Start();
+        try
+        {
+            ExperimentModule.LevelGroup4 = Foundation.Experiment.ExperimentGroup.A;
+            var session = StartLevel(host, 10);
+            int moves = session.levelData.moves;
+            Assert.Equal(moves, session.moveCount);
+            Assert.True(session.movesText!.gameObject.activeSelf);
+            Assert.Equal(Session.MovesWord + ":" + moves, session.movesText.text);
+            Assert.False(session.GuideHand!.activeSelf);
+
+            var car = session.carComponents[session.levelData.carDatas[0].ID];
+            var screen = session.camera!.WorldToScreenPoint(car.transform.position);
+            Input.SetPointer(new Vector2(screen.X, screen.Y));
+            Input.SetKey(KeyCode.Mouse0, true);
+            host.Engine.Step(1f / 60);
+            Input.SetKey(KeyCode.Mouse0, false);
+
+            Assert.True(car.isMove);
+            Assert.Equal(moves - 1, session.moveCount);
+            Assert.Equal(Session.MovesWord + ":" + (moves - 1), session.movesText.text);
+        }
+        finally
+        {
+            LevelResources.LevelDatas = null;
+            SettingsState.Reset();
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
@@ -18,21 +67,13 @@ public class PlaygroundPlayTests
     public void A_first_level_plays_to_its_victory(int levelId)
     {
         using var host = GameTestHost.Start();
-        GameManager.InitializeGame();
-        SettingsState.Reset();
-        GameConfig.LoadGameConfigs(GameSettingsAsset.Load());
-        LevelResources.LevelDatas = null;
-        SessionEndWindows.Register();
-        BoardTemplates.Register();
-        GameManager.Role.currentLevelId = levelId;
-        GameManager.Role.TopestLevel = levelId;
         try
         {
-            PlaygroundScene.Build();
-            var session = GameManager.Session!;
-            bool playable = host.Engine.StepUntil(() => session.State == GameStateEnum.Start, 5);
-            Assert.True(playable, string.Join("\n", host.Logs.Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => l.Message)));
+            var session = StartLevel(host, levelId);
             Assert.Equal(Session.UnlimitedMoves, session.moveCount);
+            Assert.False(session.movesText!.gameObject.activeSelf); // no moves view before level 11
+            Assert.Equal(levelId < 2, session.GuideHand!.activeSelf);
+            if (levelId < 2) Assert.Equal(session.levelData.carDatas[0].ID, session.guideHandCarId);
             int taps = 0;
             while (session.carDatas.Count > 0 && taps < 200)
             {
