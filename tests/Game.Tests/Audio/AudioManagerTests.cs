@@ -4,22 +4,28 @@ using Game.Tests.Framework;
 namespace Game.Tests.Audio;
 
 [Collection("Engine")]
-public sealed class AudioManagerTests : IDisposable
+public sealed class AudioManagerTests
 {
-    private readonly GameTestHost _host;
+    private GameTestHost _host = null!;
 
-    public AudioManagerTests()
+    // The host is made and disposed inside each test, so its main-thread context never outlives the test.
+    private IDisposable Start()
     {
-        AudioManager.ResetSwitchesForTests();
-        _host = GameTestHost.Start();
-        AudioAssets.Register();
-    }
-
-    public void Dispose()
-    {
-        _host.Dispose();
         AudioManager.ResetSwitchesForTests();
         VibratorHelper.vibratorEnable = true;
+        _host = GameTestHost.Start();
+        AudioAssets.Register();
+        return new Finish(_host);
+    }
+
+    private sealed class Finish(GameTestHost host) : IDisposable
+    {
+        public void Dispose()
+        {
+            host.Dispose();
+            AudioManager.ResetSwitchesForTests();
+            VibratorHelper.vibratorEnable = true;
+        }
     }
 
     private static AudioManager NewManager() =>
@@ -30,6 +36,7 @@ public sealed class AudioManagerTests : IDisposable
     [Fact]
     public void A_fresh_install_starts_with_sound_music_and_vibration_on()
     {
+        using var run = Start();
         VibratorHelper.vibratorEnable = false;
 
         var manager = NewManager();
@@ -47,6 +54,7 @@ public sealed class AudioManagerTests : IDisposable
     [Fact]
     public void Stored_switches_that_are_off_stay_off_and_the_music_does_not_start()
     {
+        using var run = Start();
         Prefs.SetInt(AudioManager.KeySoundEnable, 0);
         Prefs.SetInt(AudioManager.KeyMusicEnable, 0);
         Prefs.SetInt(VibratorHelper.KeyVibratorEnable, 0);
@@ -63,6 +71,7 @@ public sealed class AudioManagerTests : IDisposable
     [Fact]
     public void Switching_sound_stores_it_and_posts_the_change_once()
     {
+        using var run = Start();
         NewManager();
         int changes = 0;
         EventBus.Instance.Register(Events.ID_SOUND_CHANGED, () => changes++);
@@ -80,6 +89,7 @@ public sealed class AudioManagerTests : IDisposable
     [Fact]
     public void Switching_music_off_and_on_stops_and_restarts_it_and_a_repeat_stores_nothing()
     {
+        using var run = Start();
         var manager = NewManager();
         _host.Engine.StepFrames(3);
 
@@ -100,6 +110,7 @@ public sealed class AudioManagerTests : IDisposable
     [Fact]
     public void With_sound_off_neither_effects_nor_taps_play()
     {
+        using var run = Start();
         var manager = NewManager();
         AudioManager.SoundEnable = false;
 
@@ -115,6 +126,7 @@ public sealed class AudioManagerTests : IDisposable
     [Fact]
     public void Switching_sound_off_stops_a_tap_sound_that_plays()
     {
+        using var run = Start();
         var manager = NewManager();
         manager.OnCarClick();
         _host.Engine.StepFrames(2);
@@ -129,6 +141,7 @@ public sealed class AudioManagerTests : IDisposable
     [Fact]
     public void A_tap_sound_is_forgotten_when_it_ends_and_its_source_is_not_pooled()
     {
+        using var run = Start();
         var manager = NewManager();
         manager.OnTruckClick();
         _host.Engine.StepFrames(2);
@@ -147,6 +160,7 @@ public sealed class AudioManagerTests : IDisposable
     [InlineData(1, "se_gnl_buttonclick1")]
     public void A_button_click_plays_its_numbered_sound(int index, string clip)
     {
+        using var run = Start();
         var manager = NewManager();
 
         manager.OnButtonClick(index, true);
@@ -158,6 +172,7 @@ public sealed class AudioManagerTests : IDisposable
     [Fact]
     public void Every_named_effect_has_a_sound()
     {
+        using var run = Start();
         var manager = NewManager();
         Log.DEBUG = true;
         EngineLog.Enabled = true;
@@ -179,6 +194,7 @@ public sealed class AudioManagerTests : IDisposable
     [Fact]
     public void A_missing_sound_only_logs()
     {
+        using var run = Start();
         var manager = NewManager();
         Log.DEBUG = true;
         EngineLog.Enabled = true;
@@ -195,6 +211,7 @@ public sealed class AudioManagerTests : IDisposable
     [Fact]
     public void Eleven_effects_ending_together_leave_ten_idle_sources_and_destroy_the_eleventh()
     {
+        using var run = Start();
         var manager = NewManager();
         var clip = Clip("blip", 0.2f);
 
@@ -214,6 +231,7 @@ public sealed class AudioManagerTests : IDisposable
     [Fact]
     public void An_unimportant_effect_takes_the_source_of_the_first_unimportant_one_when_ten_play()
     {
+        using var run = Start();
         var manager = NewManager();
         var clip = Clip("long", 2f);
         for (int i = 0; i < 10; i++) manager.PlayEffect(clip, important: i is not (2 or 5), 128, false);
@@ -234,6 +252,7 @@ public sealed class AudioManagerTests : IDisposable
     [Fact]
     public void A_once_effect_does_not_overlap_itself_and_plays_again_after_it_ends()
     {
+        using var run = Start();
         var manager = NewManager();
         var clip = Clip("once", 0.2f);
 
@@ -250,6 +269,7 @@ public sealed class AudioManagerTests : IDisposable
     [Fact]
     public void A_once_effect_whose_source_was_taken_may_play_again()
     {
+        using var run = Start();
         var manager = NewManager();
         var once = Clip("once", 2f);
         manager.PlayEffect(once, false, 128, isOnce: true);
@@ -264,6 +284,7 @@ public sealed class AudioManagerTests : IDisposable
     [Fact]
     public void The_manager_hangs_under_the_game_host()
     {
+        using var run = Start();
         GameManager.GoDemoIni();
 
         Assert.Same(GameManager.Instance.transform, AudioManager.Default!.transform.parent);
