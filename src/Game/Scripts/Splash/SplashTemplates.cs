@@ -76,6 +76,11 @@ public static class SplashTemplates
         UiElements.RoundedImage(other, UiTheme.Primary, 30);
         other.raycastTarget = false;
 
+        // A plate keeps the name readable over the road.
+        var plate = UiElements.Create<Image>(go.transform, "TitlePlate", UiElements.Centre, UiElements.Centre, UiElements.Centre,
+            new Vector2(0, 520), new Vector2(760, 240));
+        UiElements.RoundedImage(plate, new Color(0.05f, 0.20f, 0.45f, 0.92f), 60);
+        plate.raycastTarget = false;
         var title = UiElements.Create<Text>(go.transform, "Title", new Vector2(0, 0.5f), new Vector2(1, 0.5f), UiElements.Centre,
             new Vector2(0, 520), new Vector2(0, 220));
         title.text = "Parkora";
