@@ -30,10 +30,13 @@ public sealed class TrafficLightClock
     public float PhaseLength => IsRed ? RedLightTime : GreenLightTime;
 
     /// <summary>The text of the moment and its font size.</summary>
-    public (string Text, int FontSize) Display =>
-        Time < 1f
-            ? (IsRed ? "STOP!" : "GO!", WordFontSize)
-            : (((int)(PhaseLength - Time + 1f)).ToString(CultureInfo.InvariantCulture), NumberFontSize);
+    public (string Text, int FontSize) Display => DisplayAt(IsRed, Time, PhaseLength);
+
+    /// <summary>The text <paramref name="time"/> seconds into a phase of <paramref name="phaseLength"/> seconds.</summary>
+    public static (string Text, int FontSize) DisplayAt(bool isRed, float time, float phaseLength) =>
+        time < 1f
+            ? (isRed ? "STOP!" : "GO!", WordFontSize)
+            : (((int)(phaseLength - time + 1f)).ToString(CultureInfo.InvariantCulture), NumberFontSize);
 
     /// <summary>
     /// Advances the phase by <paramref name="dt"/> seconds and returns the text shown in this frame; the colour
