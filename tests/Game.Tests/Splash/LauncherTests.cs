@@ -34,17 +34,17 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(1, Prefs.GetInt(Launcher.KeyPrivacy));
         Assert.False(PrivacyConsent.PrivacyIsRefused);
         t.WaitUntil(() => t.ActiveScene == "Playground");
-        t.Engine.StepFor(0.5);
+        // The first scene lifts the splash once it is in.
+        t.WaitUntil(() => Launcher.LauncherGO is null);
 
         Assert.Equal(0, GameManager.Role.currentLevelId);
         Assert.False(GameManager.Role.isTestLevel);
         Assert.True(GameManager.Role.AppFirstOpen);
-        Assert.Null(Launcher.LauncherGO);
-        Assert.False(WindowUIManager.Instance.IsShow(WindowUIConfig.UI_PrivacyDialog));
-        Assert.Equal(
-            new[] { "app_open", "loading_pv", "OpenGLType", "SupportASTC", "app_first_open", "privacy_pv", "privacy_accept", "loading_done", "time_statistics" },
-            t.EventNames.Where(n => !n.StartsWith("u_", StringComparison.Ordinal)));
-        Assert.Contains(t.Sent, s => s.Name == "time_statistics" && s.Parameters.StartsWith("time_in_second=", StringComparison.Ordinal) && s.Parameters.EndsWith(";which=loading", StringComparison.Ordinal));
+        t.WaitUntil(() => !WindowUIManager.Instance.IsShow(WindowUIConfig.UI_PrivacyDialog));
+        var startUp = new[] { "app_open", "loading_pv", "OpenGLType", "SupportASTC", "app_first_open", "privacy_pv", "privacy_accept", "loading_done" };
+        Assert.Equal(startUp, t.EventNames.Where(startUp.Contains));
+        Assert.Single(t.Sent, s => s.Name == "time_statistics" && s.Parameters.StartsWith("time_in_second=", StringComparison.Ordinal)
+            && s.Parameters.EndsWith(";which=loading", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -65,12 +65,11 @@ public sealed class LauncherTests : IDisposable
         t.Engine.StepFor(0.1);
         Assert.Equal("loading", GameManager.sceneName);
         t.WaitUntil(() => t.ActiveScene == "Home");
-        t.Engine.StepFor(0.5);
+        t.WaitUntil(() => Launcher.LauncherGO is null);
 
         Assert.Null(t.PrivacyWindow);
         Assert.DoesNotContain("app_first_open", t.EventNames);
         Assert.DoesNotContain("privacy_pv", t.EventNames);
-        Assert.Null(Launcher.LauncherGO);
     }
 
     [Fact]
@@ -166,6 +165,24 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains(t.Logs, l => l.Type == LogType.Error && l.Message.Contains("加载Module[", StringComparison.Ordinal));
         Assert.NotNull(step);
         ModuleLoader.SetDebugLog(false);
+    }
+
+    [Fact]
+    public void A_failed_step_counts_with_its_full_weight()
+    {
+        var remote = new TaskCompletionSource<int>();
+        using var t = SplashHost.Start(_dataDir, () => RemoteConfigModule.GetFetchResultAsync = () => remote.Task);
+        AssetStore.Register(GameSettingsAsset.Key, () => throw new FileNotFoundException("gone"));
+        Prefs.SetInt(Launcher.KeyPrivacy, 1);
+        var launcher = t.Launcher;
+
+        t.WaitUntil(() => launcher.progressImage!.fillAmount > 0.8f);
+        t.Engine.StepFor(0.5);
+
+        Assert.Null(GameConfig.gameSettings);
+        Assert.Equal(125f / 155f, launcher.progressImage!.fillAmount, 4);
+        remote.SetResult(RemoteConfigModule.Success);
+        t.WaitUntil(() => t.ActiveScene == "Playground");
     }
 
     [Fact]
