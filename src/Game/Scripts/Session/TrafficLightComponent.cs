@@ -96,7 +96,13 @@ public class TrafficLightComponent : Behaviour
         if (meshRenderer is not null && meshRenderer && meshRenderer.material is { } lamp) lamp.mainTexture = isRed ? redTex : lvTex;
         if (redlightGo is not null && redlightGo) redlightGo.SetActive(isRed);
         if (lvlightGo is not null && lvlightGo) lvlightGo.SetActive(!isRed);
-        if (Text is not null && Text) Text.material = isRed ? redMat : lvMat;
+        if (Text is not null && Text)
+        {
+            var material = isRed ? redMat : lvMat;
+            Text.material = material;
+            // The text is drawn in its material's colour.
+            if (material is not null) Text.color = material.color;
+        }
     }
 
     /// <summary>
