@@ -11,6 +11,7 @@ internal static class Program
         try
         {
             command = CommandLine.Parse(args);
+            LevelOption.Use(args);
         }
         catch (ArgumentException e)
         {

@@ -11,9 +11,10 @@ public static class GameScenes
     public static void Register()
     {
         SceneManager.Register(nameof(Scenes.Splash), (int)Scenes.Splash, () => SplashTemplates.BuildLauncher());
-        SceneManager.Register(nameof(Scenes.Playground), (int)Scenes.Playground, () => StandInPlayground.Build());
+        SceneManager.Register(nameof(Scenes.Playground), (int)Scenes.Playground, () => PlaygroundScene.Build());
         SceneManager.Register(nameof(Scenes.Home), (int)Scenes.Home, () => StandInHomeScreen.Build());
         SplashTemplates.Register();
+        BoardTemplates.Register();
         UIPrivacyDialogTemplate.Register();
     }
 }

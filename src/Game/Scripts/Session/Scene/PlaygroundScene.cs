@@ -12,7 +12,7 @@ public static class PlaygroundScene
     public const float CameraHeight = 21f;
 
     /// <summary>Downward tilt of the level camera, in degrees.</summary>
-    public const float CameraPitch = 58f;
+    public const float CameraPitch = 56f;
 
     /// <summary>Canvas units between the screen's top edge and the top of the visible board.</summary>
     public const float TopMargin = 190f;

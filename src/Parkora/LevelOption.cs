@@ -1,0 +1,56 @@
+using Engine;
+
+namespace Parkora;
+
+/// <summary>
+/// <c>--level N</c>: after the start-up, play level N (counted from 1) the way the home screen starts one,
+/// through the loading screen. Level 1 is a new player's first scene anyway; a later level makes the player
+/// one who has reached it, so the start-up goes home first and the level is opened from there.
+/// </summary>
+internal static class LevelOption
+{
+    private static int? s_level;
+    private static bool s_opened;
+
+    /// <summary>Reads <c>--level N</c> (N ≥ 1) from the arguments; without it nothing changes.</summary>
+    /// <exception cref="ArgumentException">The option has no level number of 1 or more.</exception>
+    public static void Use(IReadOnlyList<string> args)
+    {
+        s_level = null;
+        s_opened = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            if (args[i] != "--level") continue;
+            if (i + 1 >= args.Count || !int.TryParse(args[i + 1], out int n) || n < 1)
+                throw new ArgumentException("--level needs a level number (1 or more)");
+            s_level = n;
+        }
+    }
+
+    // Runs once the profile exists (it is made before the first scene), before the start-up chain reads it.
+    [StartupHook(LoadPhase.AfterSceneLoad)]
+    private static void Arm()
+    {
+        if (s_level is not int level || level == 1 || GameManager.Role is null) return;
+        GameManager.Role.TopestLevel = Math.Max(GameManager.Role.TopestLevel, level - 1);
+        var go = new GameObject("LevelOption");
+        EngineObject.DontDestroyOnLoad(go);
+        go.AddComponent<Opener>();
+    }
+
+    /// <summary>Waits for the home screen to be up, with the splash and the loading screen gone, then opens the level.</summary>
+    private sealed class Opener : Behaviour
+    {
+        protected override void Update()
+        {
+            if (s_opened || s_level is not int level) return;
+            if (Launcher.LauncherGO is not null && Launcher.LauncherGO) return;
+            if (WindowUIManager.Instance.isLoad || FindObjectOfType<StandInHomeScreen>() is null) return;
+            s_opened = true;
+            GameManager.Role.currentLevelId = level - 1;
+            GameManager.Role.isTestLevel = false;
+            WindowUIManager.Instance.OpenLoadUI(() => ScenesExtension.OpenScene(Scenes.Playground, null, true));
+            Destroy(gameObject);
+        }
+    }
+}
