@@ -145,7 +145,7 @@ public partial class Session
     /// The cells that bound the occupied board on screen: the first cell of the top row, the first of the
     /// bottom row (cell 0 when that is row 0), and the lowest cells of the leftmost and rightmost columns.
     /// </summary>
-    private bool FindExtremeCells(out int top, out int bottom, out int left, out int right)
+    internal bool FindExtremeCells(out int top, out int bottom, out int left, out int right)
     {
         top = bottom = left = right = 0;
         int topRow = int.MaxValue, bottomRow = 0, leftColumn = int.MaxValue, leftRow = -1, rightColumn = -1, rightRow = -1;
