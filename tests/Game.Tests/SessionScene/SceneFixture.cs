@@ -27,7 +27,7 @@ internal sealed class SceneFixture : IDisposable
     public Camera Camera => Session.camera!;
 
     /// <summary>Builds the play scene for level id <paramref name="levelId"/>; <paramref name="level"/> replaces the shipped one.</summary>
-    public static SceneFixture Start(int levelId = 0, global::Level? level = null, Action? beforeBuild = null)
+    public static SceneFixture Start(int levelId = 0, global::Level? level = null, Action<EngineHost>? beforeBuild = null)
     {
         var host = GameTestHost.Start();
         try
@@ -43,7 +43,7 @@ internal sealed class SceneFixture : IDisposable
             GameManager.Role.currentLevelId = levelId;
             GameManager.Role.TopestLevel = levelId;
             Launcher.LauncherGO = null;
-            beforeBuild?.Invoke();
+            beforeBuild?.Invoke(host.Engine);
             PlaygroundScene.Build();
             // The session builds the level when it starts, in the first frame.
             host.Engine.Step(Frame);
