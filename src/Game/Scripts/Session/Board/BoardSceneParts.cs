@@ -7,6 +7,13 @@ using Engine;
 /// </summary>
 public static class BoardSceneParts
 {
+    // A host that shuts down forgets the layout, so the next host starts from the stored record again.
+    static BoardSceneParts() => FrameHooks.AddReset(() =>
+    {
+        DecorationRecord = new LevelSceneSkinData();
+        SaveDecorationRecord = null;
+    });
+
     /// <summary>
     /// The stored decoration layout ("levelsceneskindata"); the skin records load and keep it, the board build
     /// only reads and changes it.
