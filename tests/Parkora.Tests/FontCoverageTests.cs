@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using Engine;
 using Languages.Library;
+using Languages.Tests;
 
 namespace Parkora.Tests;
 

@@ -2,6 +2,7 @@ using System.Reflection;
 using Engine;
 using Languages.Library;
 using Parkora.Demo;
+using Languages.Tests;
 
 namespace Parkora.Tests;
 
