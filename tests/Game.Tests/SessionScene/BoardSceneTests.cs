@@ -138,6 +138,25 @@ public class BoardSceneTests
     }
 
     [Fact]
+    public void The_road_cells_around_a_crossing_join_its_surroundings_and_the_occupied_bounds()
+    {
+        // Crossing of row 10 and column 5 at the board's edge too: (0, 5) has no upper neighbour on the board.
+        using var f = SceneFixture.Start(level: Cross().Car(10, 3, DirectionTypeEnum.Front).Build());
+        var s = f.Session;
+        s.CrossPaths = new List<int> { 5 + 10 * Columns, 5 };
+
+        s.GetCrossAroundPath();
+
+        // Left, up, right and down of (10, 5) all have road; of (0, 5) only the cell below has.
+        int[] expected = { 4 + 10 * Columns, 5 + 9 * Columns, 6 + 10 * Columns, 5 + 11 * Columns, 5 + Columns };
+        Assert.Equal(expected.OrderBy(i => i), s.CrossAroundPaths.OrderBy(i => i));
+        Assert.DoesNotContain(5 + 10 * Columns, s.CrossAroundPaths);
+
+        LevelEditorManager.GameGetMapSize(s.levelData, out int minrow, out _, out _, out int maxcolumn, s.CrossAroundPaths);
+        Assert.Equal((1, 6), (minrow, maxcolumn));
+    }
+
+    [Fact]
     public void A_car_of_an_unknown_kind_stops_the_build_with_a_clear_error()
     {
         using var f = SceneFixture.Start(level: Cross().Car(10, 3, DirectionTypeEnum.Front).Build());
