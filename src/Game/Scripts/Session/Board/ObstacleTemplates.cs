@@ -10,7 +10,6 @@ public static class ObstacleTemplates
     private static readonly Color s_pole = new(0.25f, 0.27f, 0.30f);
     private static readonly Color s_red = new(1f, 0.18f, 0.15f);
     private static readonly Color s_green = new(0.20f, 0.95f, 0.35f);
-    private static readonly Color s_stripe = new(0.96f, 0.96f, 0.96f);
 
     /// <summary>Size of a walker's trigger.</summary>
     public static readonly Vector3 WalkerSize = new(0.34f, 0.6f, 0.34f);
@@ -76,9 +75,11 @@ public static class ObstacleTemplates
     {
         var go = new GameObject("SideWalk");
         var walk = go.AddComponent<SideWalkComponent>();
-        var stripe = Flat(go.transform, "Stripe", Vector3.Zero, new Vector3(0.8f, 1, 0.16f), s_stripe).gameObject;
-        stripe.SetActive(false);
-        walk.Template = stripe;
+        // A standing quad: the crossing turns each copy (90°, 0°, 0° or 90°) to lie flat on the road.
+        var stripe = Part(go.transform, "Stripe", Vector3.Zero, new Vector3(0.9f, 0.9f, 1f), Color.white, PrimitiveType.Quad);
+        stripe.material.mainTexture = s_zebra ??= Zebra();
+        stripe.gameObject.SetActive(false);
+        walk.Template = stripe.gameObject;
 
         var men = new GameObject("men") { layer = GameLayers.Layer(GameLayers.Men) };
         men.transform.SetParent(go.transform, false);
@@ -86,26 +87,40 @@ public static class ObstacleTemplates
         box.isTrigger = true;
         box.center = new Vector3(0, WalkerSize.Y / 2, 0);
         box.size = WalkerSize;
-        Box(men.transform, "Legs", new Vector3(0, 0.12f, 0), new Vector3(0.16f, 0.24f, 0.1f), new Color(0.2f, 0.25f, 0.45f));
-        Box(men.transform, "Body", new Vector3(0, 0.33f, 0), new Vector3(0.22f, 0.2f, 0.12f), new Color(0.95f, 0.55f, 0.15f));
-        Box(men.transform, "HeadBox", new Vector3(0, 0.5f, 0), new Vector3(0.13f, 0.13f, 0.13f), new Color(0.96f, 0.8f, 0.65f));
+        // The figure is a holder at unit scale, so the walking clip can sway it without sizing its boxes.
+        var figure = new GameObject("Figure").transform;
+        figure.SetParent(men.transform, false);
+        Box(figure, "Legs", new Vector3(0, 0.12f, 0), new Vector3(0.16f, 0.24f, 0.1f), new Color(0.2f, 0.25f, 0.45f));
+        Box(figure, "Body", new Vector3(0, 0.33f, 0), new Vector3(0.22f, 0.2f, 0.12f), new Color(0.95f, 0.55f, 0.15f));
+        Box(figure, "HeadBox", new Vector3(0, 0.5f, 0), new Vector3(0.13f, 0.13f, 0.13f), new Color(0.96f, 0.8f, 0.65f));
         var center = new GameObject("center").transform;
         center.SetParent(men.transform, false);
         center.localPosition = new Vector3(0, 0.3f, 0);
         var player = men.AddComponent<ClipPlayer>();
         var walkClip = new AnimationClip(SideWalkComponent.MoveClip) { length = 0.4f };
-        walkClip.SetVectorCurve("Body", ClipProperty.ScaleX, (0f, Vector3.One), (0.2f, new Vector3(1.06f, 0.94f, 1f)), (0.4f, Vector3.One));
+        walkClip.SetVectorCurve("Figure", ClipProperty.ScaleX, (0f, Vector3.One), (0.2f, new Vector3(1.04f, 0.96f, 1.04f)), (0.4f, Vector3.One));
         player.AddClip(walkClip);
         player.AddClip(new AnimationClip(SideWalkComponent.StandClip) { length = 0.1f });
         walk.men = men;
         return go;
     }
 
+    private static Texture2D? s_zebra;
+
+    // Four white bars across a transparent square.
+    private static Texture2D Zebra()
+    {
+        const int size = 32;
+        var t = new Texture2D(size, size) { name = "zebra", repeat = false, smooth = true };
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+                t.SetPixel(x, y, (y / 4) % 2 == 0 ? new Color(0.96f, 0.96f, 0.96f, 1f) : new Color(1f, 1f, 1f, 0f));
+        t.Apply();
+        return t;
+    }
+
     private static MeshRenderer Box(Transform parent, string name, Vector3 position, Vector3 scale, Color color) =>
         Part(parent, name, position, scale, color, PrimitiveType.Cube);
-
-    private static MeshRenderer Flat(Transform parent, string name, Vector3 position, Vector3 scale, Color color) =>
-        Part(parent, name, position, scale, color, PrimitiveType.Plane);
 
     private static MeshRenderer Part(Transform parent, string name, Vector3 position, Vector3 scale, Color color, PrimitiveType shape)
     {
