@@ -257,7 +257,7 @@ public partial class CarComponent
         if (hintGO is not null && hintGO) hintGO.SetActive(true);
         var session = GameManager.Session;
         if (hintUIGO is null || session is null) return;
-        hintUI = EngineObject.Instantiate(hintUIGO, session.transform);
+        hintUI = EngineObject.Instantiate(hintUIGO, session.ScreenParent);
         hintUI.transform.SetSiblingIndex(0);
         float lift = carData.Type is (int)CarTypeEnum.truck or (int)CarTypeEnum.forklift ? 1.0f : 0.8f;
         hintUI.transform.localPosition = session.CanvasPoint(GetCenterPos() + new Vector3(0, 0, lift));

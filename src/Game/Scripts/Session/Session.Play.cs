@@ -426,6 +426,9 @@ public partial class Session
         return new Vector3(local, 0);
     }
 
+    /// <summary>Where screen effects go: the session's canvas, or the session itself without one.</summary>
+    public Transform ScreenParent => canvasRect is not null && canvasRect ? canvasRect : transform;
+
     /// <summary>The camera the session's canvas is drawn through.</summary>
     public Camera? CanvasCamera
     {
@@ -472,7 +475,7 @@ public partial class Session
     private GameObject? ShowUnderSession(Prefab? template, Vector3? at, float life)
     {
         if (template is null) return null;
-        var go = EngineObject.Instantiate(template, transform);
+        var go = EngineObject.Instantiate(template, ScreenParent);
         go.SetActive(true);
         if (life > 0) Handler.Delay(life, () =>
         {

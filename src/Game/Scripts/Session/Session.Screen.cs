@@ -104,7 +104,7 @@ public partial class Session
     {
         TaskSystemManager.AddCount(TaskTypeEnum.Car, 1, false);
         if (GetCoinGo is null || !GetCoinGo || canvasRect is null || !canvasRect) return;
-        var coin = EngineObject.Instantiate(GetCoinGo, transform);
+        var coin = EngineObject.Instantiate(GetCoinGo, ScreenParent);
         coin.transform.SetSiblingIndex(0);
         RectTransformUtility.ScreenPointToLocalPointInRectangle(canvasRect, new System.Numerics.Vector2(pos.X, pos.Y),
             CanvasCamera, out var local);
