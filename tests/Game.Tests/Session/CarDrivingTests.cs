@@ -159,4 +159,24 @@ public class CarDrivingTests
         // Half speed throughout the curve: about 0.5 s × 10 cells/s × 0.5.
         Assert.InRange(car.transform.localPosition.X - home.X, 2.3f, 2.7f);
     }
+
+    [Theory]
+    [InlineData(CarTypeEnum.OrdinaryCar, 1.05f, 0.5f, true)]
+    [InlineData(CarTypeEnum.OrdinaryCar, 1.12f, 0.5f, false)]
+    [InlineData(CarTypeEnum.truck, 1.12f, 0.5f, true)]
+    [InlineData(CarTypeEnum.truck, 1.16f, 0.5f, false)]
+    [InlineData(CarTypeEnum.OrdinaryCar, 0.5f, -0.06f, false)]
+    [InlineData(CarTypeEnum.truck, 0.5f, -0.06f, true)]
+    [InlineData(CarTypeEnum.truck, 0.5f, 1.08f, false)]
+    public void A_truck_counts_as_out_of_view_later_than_a_car(CarTypeEnum type, float x, float y, bool inView)
+    {
+        var board = new TestBoard().Row(5, 0, 11);
+        var data = board.Car(5, 6, Front, type: type);
+        using var f = SessionFixture.Start(board.Level, 5);
+        var car = f.Car(data.ID);
+
+        car.transform.position = f.Camera.ViewportToWorldPoint(new Vector3(x, y, 20f));
+
+        Assert.Equal(inView, car.IsInView());
+    }
 }
