@@ -117,9 +117,18 @@ internal sealed class StandInBoard : ISessionBoard
 
     public int Clears { get; private set; }
 
+    /// <summary>The next build fails as a board built from a damaged record would.</summary>
+    public bool FailNextBuild { get; set; }
+
     public void Build(global::Session session)
     {
         Builds++;
+        if (FailNextBuild)
+        {
+            FailNextBuild = false;
+            throw new ArgumentOutOfRangeException(nameof(session), "Car head cell is not on the board.");
+        }
+
         session.carComponents = new Dictionary<int, CarComponent>();
         foreach (var data in session.carDatas.Values)
         {

@@ -276,6 +276,23 @@ public class SessionPlayTests
     }
 
     [Fact]
+    public void A_level_whose_board_cannot_be_built_goes_home_with_a_toast()
+    {
+        var (board, _, _) = TwoInALine(7);
+        using var f = SessionFixture.Start(board.Level, Level11);
+        f.Board.FailNextBuild = true;
+
+        f.Session.Retry("failed_retry");
+        Assert.True(f.StepUntil(() => f.Board.Builds == 2, 2));
+
+        Assert.True(WindowUIManager.Instance.isShowToast);
+        Assert.True(WindowUIManager.Instance.isLoad);
+        Assert.Equal(GameStateEnum.None, f.Session.State);
+        Assert.Contains(f.Host.Logs, l => l.Type == LogType.Error && l.Message.Contains("could not be built"));
+        Assert.True(f.StepUntil(() => f.Board.Clears >= 2, 2)); // torn down again on the way home
+    }
+
+    [Fact]
     public void Levels_one_and_two_point_the_guide_hand_at_each_car_in_turn()
     {
         var (board, a, b) = TwoInALine(7);

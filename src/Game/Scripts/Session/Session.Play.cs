@@ -117,25 +117,48 @@ public partial class Session
         }
         catch (LevelLoadException e)
         {
-            EngineLog.Error("[Session] level " + CurrentLevelId + " could not be loaded: " + e.Message);
-            State = GameStateEnum.None;
-            WindowUIManager.Instance.ShowToast();
-            if (WindowUIManager.Instance.isLoad) HomeBacked();
-            else HomeBack();
-            return false;
+            return GiveUpLevel("could not be loaded: " + e.Message);
         }
 
-        if (BoardStandIn is { } standIn)
+        try
         {
-            standIn.Build(this);
-            InitUI();
-            return true;
+            if (BoardStandIn is { } standIn) standIn.Build(this);
+            else InitScene();
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException
+                                      or KeyNotFoundException or NullReferenceException)
+        {
+            // A level record the board cannot be built from: what was built goes, and so does the player.
+            EngineLog.Exception(e);
+            return GiveUpLevel("could not be built: " + e.Message);
         }
 
-        InitScene();
         InitUI();
-        FrontEnterLevelAnimation();
+        if (BoardStandIn is null) FrontEnterLevelAnimation();
         return true;
+    }
+
+    /// <summary>Leaves a level that cannot be played: an error line, the toast, and the way home.</summary>
+    private bool GiveUpLevel(string why)
+    {
+        EngineLog.Error("[Session] level " + CurrentLevelId + " " + why);
+        State = GameStateEnum.None;
+        WindowUIManager.Instance.ShowToast();
+        if (WindowUIManager.Instance.isLoad) HomeBacked();
+        else HomeBack();
+        return false;
+    }
+
+    private void TryClearBoard()
+    {
+        try
+        {
+            ClearBoard();
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NullReferenceException)
+        {
+            EngineLog.Exception(e);
+        }
     }
 
     /// <summary>Clears the tap state and names the layers the tap and the cars work with.</summary>

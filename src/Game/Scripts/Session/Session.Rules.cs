@@ -176,7 +176,8 @@ public partial class Session
 
     public void HomeBacked()
     {
-        ClearBoard();
+        // A board that cannot be torn down cleanly must not keep the player from going home.
+        TryClearBoard();
         ScenesExtension.OpenScene(Scenes.Home, null, true);
     }
 
