@@ -195,6 +195,30 @@ public class SessionPlayTests
     }
 
     [Fact]
+    public void A_count_up_cut_off_by_leaving_the_scene_does_not_hold_the_next_attempt()
+    {
+        var board = new TestBoard().Row(5, 0, 11).Row(7, 0, 11);
+        board.Level.moves = 5;
+        int ambulance = board.Car(5, 6, Front, type: CarTypeEnum.ambulance).ID;
+        board.Car(7, 6, Front);
+        using var f = SessionFixture.Start(board.Level, Level11);
+        var text = new GameObject("Moves").AddComponent<Text>();
+        f.Session.movesText = text;
+        f.Tap(ambulance);
+        Assert.True(f.Session.TempAddCount);
+
+        // The play scene goes away mid-count (its routines stop) and comes back: the level starts again.
+        f.Session.gameObject.SetActive(false);
+        f.Step();
+        f.Session.gameObject.SetActive(true);
+        f.Step();
+
+        Assert.Equal(2, f.Board.Builds);
+        Assert.False(f.Session.TempAddCount);
+        Assert.Equal(global::Session.MovesWord + ":5", text.text);
+    }
+
+    [Fact]
     public void SetMoveCount_never_shows_below_zero_and_warns_below_six()
     {
         var (board, _, _) = TwoInALine(5);

@@ -20,6 +20,8 @@ public partial class Session
 
     private bool _awake;
 
+    private Routine? _countUp;
+
     /// <summary>Builds and clears the board in place of the scene and the entry (tests: the real scene needs every template).</summary>
     internal static ISessionBoard? BoardStandIn;
 
@@ -165,6 +167,10 @@ public partial class Session
     public void InitInput()
     {
         GuideHandIDs = new HashSet<int>();
+        // A count-up of the last attempt must not hold the moves display of this one.
+        StopRoutine(_countUp);
+        _countUp = null;
+        TempAddCount = false;
         isTrafficAccident = false;
         comboCount = 0;
         moveingCount = 0;
@@ -297,7 +303,11 @@ public partial class Session
             RemoveCar(carData, car);
             car.PlayTrailEffect(ComboTrail(tapPoint));
             comboCount++;
-            if (carData.Type == (int)CarTypeEnum.ambulance) StartRoutine(AmbulanceCountUp());
+            if (carData.Type == (int)CarTypeEnum.ambulance)
+            {
+                StopRoutine(_countUp);
+                _countUp = StartRoutine(AmbulanceCountUp());
+            }
             moveingCount++;
             if (guideHandCarId == carData.ID)
             {
