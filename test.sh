@@ -6,7 +6,8 @@ results=$(mktemp -d)
 trap 'rm -rf "$results"' EXIT
 
 dotnet build Parkora.sln -c Debug --nologo -v q "$@" || { echo "0 passed, 1 failed"; exit 1; }
-dotnet test Parkora.sln -c Debug --no-build --nologo --logger "trx" --results-directory "$results" "$@"
+# A hung test host fails the run (and names the test) instead of holding CI to its time limit.
+dotnet test Parkora.sln -c Debug --no-build --nologo --logger "trx" --results-directory "$results" --blame-hang-timeout 10m "$@"
 status=$?
 
 passed=0; failed=0
