@@ -26,7 +26,8 @@ public class BoardSceneTests
     [Fact]
     public void Build_lays_the_ground_places_the_board_under_the_bands_and_sets_the_camera()
     {
-        // Cars on rows 4..10 and columns 2..5: centre x = 3.5 − 5.5 = −2, z = 10.5 − 7 = 3.5; framed 7 columns.
+        // Cars on rows 4..10 and columns 2..5, and the road cells round the crossing (10, 5) reach row 11 and
+        // column 6: centre x = 4 − 5.5 = −1.5, z = 10.5 − 7.5 = 3; framed 7 columns.
         var level = Cross().Car(10, 3, DirectionTypeEnum.Front).Car(4, 5, DirectionTypeEnum.Up).Build();
         using var f = SceneFixture.Start(level: level);
         var s = f.Session;
@@ -37,10 +38,10 @@ public class BoardSceneTests
 
         float bands = (GameScreen.BannerHeight + GameScreen.ToolHeight - GameScreen.TopHeight) / GameScreen.CanvasHeight;
         var root = s.RootGO!.transform.localPosition;
-        Assert.Equal(2f, root.X, 4);
+        Assert.Equal(1.5f, root.X, 4);
         Assert.Equal(0f, root.Y);
-        Assert.Equal(GameScreen.CameraSize * bands - 3.5f, root.Z, 4);
-        Assert.Equal((4, 10, 2, 5), (s.carmapminrow, s.carmapmaxrow, s.carmapmincolumn, s.carmapmaxcolumn));
+        Assert.Equal(GameScreen.CameraSize * bands - 3f, root.Z, 4);
+        Assert.Equal((4, 11, 2, 6), (s.carmapminrow, s.carmapmaxrow, s.carmapmincolumn, s.carmapmaxcolumn));
         Assert.Equal(7, s.mapmaxcolumn - s.mapmincolumn + 1);
 
         // A rebuild shows the formula's values before the entry frames the camera.
@@ -58,8 +59,10 @@ public class BoardSceneTests
         using var f = SceneFixture.Start(level: Cross().Car(10, 3, DirectionTypeEnum.Front).Build());
         var s = f.Session;
 
-        // The cross leaves four rectangles; each touches two board edges.
-        Assert.Equal(4, s.grassGos.Count);
+        // The cross leaves four rectangles; each touches two board edges. Their railings follow them in the list.
+        var blocks = s.grassGos.Where(g => g.GetComponentInChildren<MeshRenderer>(true)?.material.mainTexture != null).ToList();
+        Assert.Equal(4, blocks.Count);
+        Assert.Same(blocks[0], s.grassGos[0]);
         Assert.Equal(Level.CellCount - Columns - GameManager.MAXInColumn + 1, s.findPathId.Count);
         var first = s.grassGos[0].transform;
         // Rows 0..9 and columns 0..4 become rows −16..9 and columns −16..4: 21 × 26 cells.

@@ -183,12 +183,8 @@ public partial class Session
         if (go is not null && go) DestroyImmediate(go);
     }
 
-    /// <summary>Lane lines on the roads; none are drawn yet, so no crossing is found.</summary>
-    public void CreatePathLine()
-    {
-        CrossPaths = new List<int>();
-        pathLines = new List<GameObject>();
-    }
+    /// <summary>Lane lines on the roads; crossings are collected in cell order.</summary>
+    public void CreatePathLine() => BoardSceneParts.CreatePathLine(this);
 
     /// <summary>Road cells next to each crossing (left, up, right, down); the crossings themselves are not added.</summary>
     public void GetCrossAroundPath()
@@ -274,10 +270,9 @@ public partial class Session
         return true;
     }
 
-    /// <summary>Railings along a grass block's sides that face a road; not drawn yet.</summary>
-    private void FenceGrass(int minrow, int maxrow, int mincolumn, int maxcolumn)
-    {
-    }
+    /// <summary>Railings along a grass block's sides that face a road, with their horns.</summary>
+    private void FenceGrass(int minrow, int maxrow, int mincolumn, int maxcolumn) =>
+        BoardSceneParts.FenceGrass(this, new GrassRect(minrow, maxrow, mincolumn, maxcolumn));
 
     /// <summary>
     /// The scene point of the middle of a cell rectangle: x from the columns and, as y, the scene z from the
@@ -332,14 +327,14 @@ public partial class Session
         LevelEditorManager.CarMovePath(levelData, carData, id => levelData.pathDatas[id].Stone || levelData.pathDatas[id].CarID >= 0)
         == CarMoveTypeEnum.Success;
 
-    /// <summary>Traffic lights of the level; not built yet.</summary>
-    private void CreateTrafficLights(Transform root) => trafficLightComponents = new Dictionary<int, TrafficLightComponent>();
+    /// <summary>Traffic lights of the level, each guarding its other cells.</summary>
+    private void CreateTrafficLights(Transform root) => BoardSceneParts.CreateTrafficLights(this);
 
-    /// <summary>Pedestrian crossings of the level; not built yet.</summary>
-    private void CreateSideWalks(Transform root) => sideWalkComponents = new Dictionary<int, SideWalkComponent>();
+    /// <summary>Pedestrian crossings of the level, each with its walker.</summary>
+    private void CreateSideWalks(Transform root) => BoardSceneParts.CreateSideWalks(this);
 
-    /// <summary>The scene skin's decorations around the board; none are placed yet.</summary>
-    public void InitSceneObect() => skinObects = new List<GameObject>();
+    /// <summary>The scene skin's decorations around the board, kept from the stored layout while it fits.</summary>
+    public void InitSceneObect() => BoardSceneParts.InitSceneObect(this, NewSceneRandom());
 
     /// <summary>A generator for the look of the board (texture offsets), seeded from the engine's clock.</summary>
     private static Random NewSceneRandom() => new(unchecked((int)(Time.RealtimeSinceStartup * 1000f) ^ Time.FrameCount * 7919));

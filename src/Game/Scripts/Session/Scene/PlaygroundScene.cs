@@ -51,6 +51,11 @@ public static class PlaygroundScene
         session.fireTruckTemplate = BoardTemplates.FireTruck();
         session.forkliftTemplate = BoardTemplates.Forklift();
         session.ambulanceTemplate = BoardTemplates.Ambulance();
+        session.trafficLightTemplate = ObstacleTemplates.TrafficLight();
+        session.sideWalkTemplate = ObstacleTemplates.SideWalk();
+        session.PathLineTemplate = RoadTemplates.PathLine();
+        session.RailingTemplate = RoadTemplates.Railing();
+        session.RailingHornTemplate = RoadTemplates.RailingHorn();
         session.dirImages = BoardArt.RouteArrows();
 
         CreateScreen(root.transform, session);
