@@ -28,6 +28,24 @@ public sealed class LoadingScreenTests
         Assert.True(called);
     }
 
+    [Fact]
+    public void A_close_during_the_cover_runs_the_opener_and_the_closer_once_each_in_order()
+    {
+        using var host = WindowFixture.Start();
+        var calls = new List<string>();
+        M.OpenLoadUI(() => calls.Add("opened@" + Math.Round(Time.ScaledTime, 2)));
+        host.Engine.StepFor(0.2, Frame);
+        M.CloseLoadUI(() => calls.Add("closed"));
+
+        Assert.True(host.Engine.StepUntil(() => !M.loadGO!.activeSelf, 3, Frame));
+        host.Engine.StepFor(0.5, Frame);
+
+        Assert.Equal(2, calls.Count);
+        Assert.StartsWith("opened@", calls[0]);
+        Assert.Equal("closed", calls[1]);
+        Assert.Single(host.Sent, s => s.Name == "time_statistics");
+    }
+
     /// <summary>
     /// Closed some seconds after the screen was covered: "Out" starts once it has been covered 0.5 s, the
     /// closer's action 0.233 s later, and the screen's object goes 0.1 s after that.

@@ -31,7 +31,12 @@ public sealed class UILoadLogic : Behaviour
     /// <summary>Game time when the covering ended.</summary>
     public float time;
 
+    private bool _covering;
+
     protected override void Awake() => simpleAnimation ??= GetComponent<StatePlayer>();
+
+    // Switching the screen off stops its routines; a cover cut short must not hold a later close.
+    protected override void OnDisable() => _covering = false;
 
     /// <summary>Covers the screen; returns at once.</summary>
     public void PlayLoop() => StartRoutine(Cover());
@@ -41,19 +46,26 @@ public sealed class UILoadLogic : Behaviour
 
     private IEnumerator Cover()
     {
+        // The opener's action is taken now: a close during the cover puts its own action in the field.
+        var opened = action;
+        _covering = true;
         simpleAnimation?.Play(DefaultState);
         yield return new WaitSeconds(CoverSeconds);
         time = Time.ScaledTime;
-        action?.Invoke();
+        _covering = false;
+        opened?.Invoke();
     }
 
     private IEnumerator Uncover()
     {
+        var closed = action;
+        // A close that comes while the screen is still covering waits for the cover, so neither action runs twice.
+        while (_covering) yield return null;
         float covered = Time.ScaledTime - time;
         if (covered < LeastCoveredSeconds) yield return new WaitSeconds(LeastCoveredSeconds - covered);
         simpleAnimation?.Play(OutState);
         yield return new WaitSeconds(OutSeconds);
-        action?.Invoke();
+        closed?.Invoke();
         yield return new WaitSeconds(HideSeconds);
         gameObject.SetActive(false);
     }
