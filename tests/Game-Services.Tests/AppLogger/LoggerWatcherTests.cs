@@ -229,6 +229,10 @@ public sealed class LoggerWatcherTests : IDisposable
     {
         Begin();
         Assert.True(SpinWait.SpinUntil(() => LoggerWatcher.LiveWriters == 1, TimeSpan.FromSeconds(5)));
+        // Let the writer reach its wait for the next line: a stop before it ever waited ends it at once.
+        LoggerWatcher.MessagesQueue.Add(new LogMessage(null, "first words"));
+        WaitFor(MainFile, t => t.Contains("first words", StringComparison.Ordinal));
+        Thread.Sleep(50);
 
         LoggerWatcher.StopWatch();
         LoggerWatcher.MessagesQueue.Add(new LogMessage(null, "last words"));
