@@ -120,15 +120,7 @@ internal sealed class BoardFixture : IDisposable
     public SideWalkComponent Walk(int id) => Session.sideWalkComponents[id];
 
     /// <summary>Taps a car through the session's input path: pointer down over its head cell for one frame.</summary>
-    public void Tap(int carId)
-    {
-        var world = Session.RootGO!.transform.TransformPoint(LevelEditorManager.GetIdPosition(carId));
-        var screen = Camera.WorldToScreenPoint(world);
-        Input.SetPointer(new Vector2(screen.X, screen.Y));
-        Input.SetKey(KeyCode.Mouse0, true);
-        Engine.Step(Frame);
-        Input.SetKey(KeyCode.Mouse0, false);
-    }
+    public void Tap(int carId) => PointerTaps.TapCar(Engine, Session, Camera, carId, Frame);
 
     public void Dispose()
     {

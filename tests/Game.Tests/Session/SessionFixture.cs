@@ -88,15 +88,7 @@ internal sealed class SessionFixture : IDisposable
     public CarComponent Car(int id) => Session.carComponents[id];
 
     /// <summary>Presses and releases the pointer over the head cell of a car: one frame down, one frame up.</summary>
-    public void Tap(int carId)
-    {
-        var world = Session.RootGO!.transform.TransformPoint(LevelEditorManager.GetIdPosition(carId));
-        var screen = Camera.WorldToScreenPoint(world);
-        Input.SetPointer(new Vector2(screen.X, screen.Y));
-        Input.SetKey(KeyCode.Mouse0, true);
-        Engine.Step(Frame);
-        Input.SetKey(KeyCode.Mouse0, false);
-    }
+    public void Tap(int carId) => PointerTaps.TapCar(Engine, Session, Camera, carId, Frame);
 
     public void Dispose()
     {
