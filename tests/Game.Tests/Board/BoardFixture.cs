@@ -82,18 +82,7 @@ internal sealed class BoardFixture : IDisposable
         XRotate = 8f,
     };
 
-    private void Create()
-    {
-        var cameraGo = new GameObject("LevelCamera");
-        Camera = cameraGo.AddComponent<Camera>();
-        cameraGo.transform.position = new Vector3(0, 30, -8);
-        cameraGo.transform.LookAt(Vector3.Zero);
-        var go = new GameObject("Session");
-        Session = go.AddComponent<global::Session>();
-        Session.camera = Camera;
-        Session.RootGO = new GameObject("Root");
-        Engine.Step(Frame);
-    }
+    private void Create() => (Session, Camera) = SessionStage.Create(Engine, Frame);
 
     public void Step(int frames = 1)
     {
