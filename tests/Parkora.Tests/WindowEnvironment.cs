@@ -31,26 +31,39 @@ internal sealed class WindowEnvironment : IDisposable
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing)) return new WindowEnvironment(existing, null);
         var xvfb = FindXvfb() ?? throw new InvalidOperationException("Xvfb is not installed");
-        for (int n = 90 + Random.Shared.Next(100), tries = 0; tries < 20; n++, tries++)
+        var errors = new System.Text.StringBuilder();
+        for (int tries = 0; tries < 5; tries++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock")) continue;
-            var p = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1024x1280x24 -nolisten tcp")
+            // The server picks a free display itself and writes its number to stdout when it accepts
+            // connections, so parallel test runs and leftover servers never race for a number.
+            var p = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1024x1280x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
                 UseShellExecute = false,
             })!;
-            p.ErrorDataReceived += (_, _) => { };
-            p.OutputDataReceived += (_, _) => { };
+            var ready = new TaskCompletionSource<string>(TaskCreationOptions.RunContinuationsAsynchronously);
+            p.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data == null) ready.TrySetResult("");
+                else if (e.Data.Trim().Length > 0) ready.TrySetResult(e.Data.Trim());
+            };
+            p.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data == null) return;
+                lock (errors) errors.AppendLine(e.Data);
+            };
             p.BeginErrorReadLine();
             p.BeginOutputReadLine();
-            var until = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < until && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}")) return new WindowEnvironment($":{n}", p);
+            var number = ready.Task.Wait(TimeSpan.FromSeconds(15)) ? ready.Task.Result : "";
+            if (!p.HasExited && int.TryParse(number, out var n)) return new WindowEnvironment($":{n}", p);
             if (!p.HasExited) p.Kill();
+            p.WaitForExit(2000);
             p.Dispose();
         }
-        throw new InvalidOperationException("could not start Xvfb");
+        string log;
+        lock (errors) log = errors.ToString();
+        throw new InvalidOperationException("could not start Xvfb:\n" + log);
     }
 
     private static string? FindXvfb()
