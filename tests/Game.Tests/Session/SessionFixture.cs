@@ -31,10 +31,12 @@ internal sealed class SessionFixture : IDisposable
 
     /// <summary>
     /// Starts a session of <paramref name="level"/> as level id <paramref name="levelId"/> (0-based), playable
-    /// from the first frame. <paramref name="speedCurve"/> and <paramref name="turnCurve"/> default to 1 throughout.
+    /// from the first frame; <paramref name="beforeCreate"/> runs just before the session is made.
+    /// <paramref name="speedCurve"/> and <paramref name="turnCurve"/> default to 1 throughout.
     /// </summary>
     public static SessionFixture Start(global::Level level, int levelId = 0, AnimationCurve? speedCurve = null,
-        float speedCurveTime = 0, AnimationCurve? turnCurve = null, ExperimentGroup levelGroup = ExperimentGroup.A)
+        float speedCurveTime = 0, AnimationCurve? turnCurve = null, ExperimentGroup levelGroup = ExperimentGroup.A,
+        Action? beforeCreate = null)
     {
         var host = GameTestHost.Start();
         GameManager.InitializeGame();
@@ -55,6 +57,7 @@ internal sealed class SessionFixture : IDisposable
         var fixture = new SessionFixture(host);
         global::Session.BoardStandIn = fixture.Board;
         host.Engine.Step(Frame);
+        beforeCreate?.Invoke();
         fixture.Create();
         return fixture;
     }

@@ -130,11 +130,11 @@ public class EntryTests
         using var f = SceneFixture.Start(2, beforeBuild: _ => GameManager.Role.ActiveToDay = false);
         f.StepUntilPlayable();
         Assert.True(GameManager.Role.ActiveToDay);
-        Assert.Single(f.Host.Sent, e => e.Name == "app_day_active");
+        Assert.Single(f.Host.Sent, e => e.Name == "app_daily_active");
 
         RetryLike(f.Session);
         f.StepUntilPlayable();
-        Assert.Single(f.Host.Sent, e => e.Name == "app_day_active");
+        Assert.Single(f.Host.Sent, e => e.Name == "app_daily_active");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using Halyard.Analysis;
 
 public static partial class Analytics
 {
@@ -8,8 +9,8 @@ public static partial class Analytics
     {
         var now = WallClock.LocalNow;
         int week = now.DayOfWeek == DayOfWeek.Sunday ? 7 : (int)now.DayOfWeek;
-        Send("app_open", "time=" + now.ToString("HH:mm", CultureInfo.InvariantCulture) + ";week="
-            + week.ToString(CultureInfo.InvariantCulture) + ";from=other");
+        Send("app_open", new EventParameter("time", now.ToString("HH:mm", CultureInfo.InvariantCulture)),
+            new EventParameter("week", week), new EventParameter("from", "other"));
     }
 
     /// <summary>"loading_pv": the splash screen shows.</summary>

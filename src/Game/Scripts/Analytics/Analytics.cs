@@ -1,4 +1,5 @@
 using System.Globalization;
+using Halyard.Analysis;
 
 /// <summary>
 /// The game's analytics facade. This build sends through <see cref="Sent"/> only (the framework's sending
@@ -10,10 +11,12 @@ public static partial class Analytics
     internal static event Action<string, string>? Sent;
 
     /// <summary>"app_quit" with "scene" and "type": the app went to the background.</summary>
-    public static void SendAppQuit(string scene, string type) => Send("app_quit", "scene=" + scene + ";type=" + type);
+    public static void SendAppQuit(string scene, string type) =>
+        Send("app_quit", new EventParameter("scene", scene), new EventParameter("type", type));
 
     /// <summary>"app_resume" with "scene" and "type": the app came back.</summary>
-    public static void SendAppResume(string scene, string type) => Send("app_resume", "scene=" + scene + ";type=" + type);
+    public static void SendAppResume(string scene, string type) =>
+        Send("app_resume", new EventParameter("scene", scene), new EventParameter("type", type));
 
     /// <summary>User property "u_max_level": the highest level index, counted from 0.</summary>
     public static void SetMaxLevel(int index) => SetUserProperty("u_max_level", index);
@@ -34,6 +37,10 @@ public static partial class Analytics
     public static void SetUserTicket(int count) => SetUserProperty("u_ticket", count);
 
     private static void SetUserProperty(string key, int value) => Send(key, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>Sends an event; the parameters go in the given order.</summary>
+    private static void Send(string name, params EventParameter[] parameters) =>
+        Send(name, string.Join(";", parameters.Select(p => p.ToString())));
 
     private static void Send(string name, string parameters)
     {

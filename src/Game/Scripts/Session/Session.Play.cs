@@ -81,7 +81,7 @@ public partial class Session
         lifeCount = 0;
         if (!InitLevel()) return;
         if (GameManager.HasInstance) GameManager.Role.StartLevel = GameManager.Role.currentLevelId;
-        _ = TakeStartPlace();
+        SendGameStart(TakeStartPlace());
     }
 
     /// <summary>The start place: a skip flag left by the last screen (reset as it is read), else "new_start".</summary>
@@ -97,6 +97,13 @@ public partial class Session
         return "new_start";
     }
 
+    /// <summary>The game-start event with its place, then the game-start skin event.</summary>
+    private static void SendGameStart(string place)
+    {
+        Analytics.SendGameNewStart(place);
+        Analytics.SendGameNewStartSkin();
+    }
+
     private static readonly (string Key, string Place)[] s_skipPlaces =
     {
         ("gameskiptemp", "game_skip"), ("failskiptemp", "failed_skip"), ("hardskiptemp", "hard_skip"),
@@ -110,6 +117,9 @@ public partial class Session
     /// </summary>
     public bool InitLevel()
     {
+        int number = CurrentLevelId + 1;
+        if (number >= 2) GuideComponent.BannerAdShow = true;
+        if (number >= 9) GuideComponent.InterAdShow = true;
         lifeCount++;
         reviveCount = UFOUseCount = HintUseCount = BongCarCount = BongStoneCount = BongRedCount = 0;
         InitInput();

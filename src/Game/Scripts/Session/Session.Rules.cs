@@ -101,6 +101,8 @@ public partial class Session
 
     public void Victory()
     {
+        Analytics.SendLevelVictory(lifeCount, reviveCount, UFOUseCount, HintUseCount, BongCarCount, BongStoneCount,
+            BongRedCount, moveCount, PlaySeconds);
         lifeCount = 0;
         if (!isPlayOut) PlayOut();
         State = GameStateEnum.End;
@@ -150,9 +152,7 @@ public partial class Session
 
         yield return new WaitSeconds(RetryCoverSeconds);
         ClearBoard();
-        InitLevel();
-        // The game-start analytics event names the place: scene.
-        _ = scene;
+        if (InitLevel()) SendGameStart(scene);
     }
 
     public void GoHome()
@@ -178,7 +178,7 @@ public partial class Session
     {
         // A board that cannot be torn down cleanly must not keep the player from going home.
         TryClearBoard();
-        ScenesExtension.OpenScene(Scenes.Home, null, true);
+        ScenesExtension.OpenScene(Scenes.Home, () => Analytics.SendHomePV("level"), true);
     }
 
     private void HideToolGuides()

@@ -18,4 +18,13 @@ public static partial class SkinManager
         if (list is null || list.Count == 0) throw new InvalidOperationException("no scene skin in the skin catalogue");
         return list[0];
     }
+
+    /// <summary>The ids of the worn car, trail and scene skins (empty when the catalogue has none of a kind).</summary>
+    public static string CurrentCarId => FirstId(skinSetting?.carSkinDatas);
+
+    public static string CurrentTrailId => FirstId(skinSetting?.trailSkinDatas);
+
+    public static string CurrentSceneId => FirstId(skinSetting?.sceneSkinDatas);
+
+    private static string FirstId<T>(List<T>? list) where T : SkinData => list is { Count: > 0 } ? list[0].id : "";
 }

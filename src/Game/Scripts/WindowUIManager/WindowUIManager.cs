@@ -29,6 +29,9 @@ public sealed partial class WindowUIManager
     /// <summary>The manager; the first use anywhere builds it with its root, lock overlay and loading screen.</summary>
     public static WindowUIManager Instance => s_instance ??= new WindowUIManager();
 
+    /// <summary>The manager has been built in this engine run.</summary>
+    internal static bool HasInstance => s_instance is not null;
+
     /// <summary>Open windows by name, from the end of their load to the end of their close.</summary>
     internal readonly Dictionary<string, GameObject> windows;
 

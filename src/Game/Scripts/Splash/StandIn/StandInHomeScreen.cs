@@ -12,7 +12,11 @@ public class StandInHomeScreen : Behaviour
 
     public Button? playButton;
 
-    protected override void Awake() => playButton?.onClick.AddListener(OnPlay);
+    protected override void Awake()
+    {
+        playButton?.onClick.AddListener(OnPlay);
+        Analytics.SendHomePV("loading");
+    }
 
     protected override void OnEnable()
     {
