@@ -9,12 +9,18 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
     /// <summary>Whether to show the language fixture: texts through the localised components, a language every few frames.</summary>
     public bool LanguagesDemo { get; init; }
 
+    /// <summary>Taps played into the input at given frames (<c>--tap X,Y@FRAME</c>, repeatable).</summary>
+    public IReadOnlyList<ScriptedTap> Taps { get; init; } = NoTaps;
+
+    private static readonly ScriptedTap[] NoTaps = [];
+
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         bool headless = false, demo = false, languagesDemo = false;
         int? frames = null;
         string? screenshot = null;
         string? windowSample = null;
+        var taps = new List<ScriptedTap>();
         for (int i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -38,6 +44,10 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
                         throw new ArgumentException("--window-sample needs dialog or loading");
                     windowSample = args[++i];
                     break;
+                case "--tap":
+                    if (i + 1 >= args.Count) throw new ArgumentException("--tap needs X,Y@FRAME");
+                    taps.Add(ScriptedTap.Parse(args[++i]));
+                    break;
                 case "--screenshot":
                     if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                         throw new ArgumentException("--screenshot needs a file name");
@@ -49,6 +59,11 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
         // A screenshot run stops by itself: after the given frames, or after one when none are given.
         if (screenshot != null && frames is null or 0) frames = Math.Max(frames ?? 1, 1);
         if (demo && languagesDemo) throw new ArgumentException("--demo and --languages-demo are two different screens; pass one");
-        return new CommandLine(headless, frames, demo, screenshot) { WindowSample = windowSample, LanguagesDemo = languagesDemo };
+        return new CommandLine(headless, frames, demo, screenshot)
+        {
+            WindowSample = windowSample,
+            LanguagesDemo = languagesDemo,
+            Taps = taps.Count > 0 ? taps : NoTaps,
+        };
     }
 }

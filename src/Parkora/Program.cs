@@ -42,7 +42,7 @@ internal static class Program
             return 3;
         }
         using var host = EngineHost.Boot(options);
-        host.Backend = backend;
+        host.Backend = command.Taps.Count > 0 ? new ScriptedTaps(backend, command.Taps) : backend;
         host.Run(command.Frames);
         if (backend != null && command.Screenshot != null && !backend.ScreenshotTaken)
         {

@@ -19,6 +19,20 @@ public sealed class CommandLineTests
     [InlineData("--screenshot")]
     [InlineData("--screenshot --demo")]
     [InlineData("--headless --screenshot a.png")]
+    [InlineData("--tap")]
+    [InlineData("--tap 10,20")]
+    [InlineData("--tap a,b@3")]
+    [InlineData("--tap 1,2@0")]
+    [InlineData("--tap -1,2@3")]
+    [InlineData("--tap 1,2,3@4")]
     public void Bad_options_are_refused(string line) =>
         Assert.Throws<ArgumentException>(() => CommandLine.Parse(line.Split(' ')));
+
+    [Fact]
+    public void Taps_are_kept_in_their_order()
+    {
+        var c = CommandLine.Parse("--level 60 --tap 440,700@420 --screenshot s.png --tap 3,4@500".Split(' '));
+        Assert.Equal([new ScriptedTap(440, 700, 420), new ScriptedTap(3, 4, 500)], c.Taps);
+        Assert.Empty(CommandLine.Parse([]).Taps);
+    }
 }

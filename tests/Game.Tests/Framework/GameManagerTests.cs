@@ -308,6 +308,7 @@ public sealed class GameManagerTests
         using var host = GameTestHost.Start();
         GameManager.InitializeGame();
         Log.DEBUG = true;
+        GuideComponent.BannerAdShow = true;
         var handlers = new List<Action?>();
         int openedType = -1;
         AnalysisBridge.OpenPrivacyWeb = (type, close, agree, refuse) =>

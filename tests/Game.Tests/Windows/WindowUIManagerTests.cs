@@ -146,6 +146,7 @@ public sealed class WindowUIManagerTests
     {
         using var host = WindowFixture.Start();
         AdManager.isShowBanner = bannerShown;
+        GuideComponent.BannerAdShow = true;
 
         M.OpenWindow(WindowUIConfig.UI_AD_Loading);
         Assert.Equal(bannerShown, M.disableBanner);
@@ -165,6 +166,7 @@ public sealed class WindowUIManagerTests
     {
         using var host = WindowFixture.Start();
         AdManager.isShowBanner = true;
+        GuideComponent.BannerAdShow = true;
         M.OpenWindow(WindowUIConfig.UI_AD_Loading);
         M.CloseWindow(WindowUIConfig.UI_AD_Loading);
 
