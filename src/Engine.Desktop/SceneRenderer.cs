@@ -74,8 +74,11 @@ internal sealed class SceneRenderer(TextureCache textures, EffectsRenderer effec
         Rlgl.DisableDepthTest();
     }
 
-    private static bool SeeThrough(Renderer r, Material m) =>
-        m.renderQueue >= 3000 || m.color.a < 0.999f || (r is SpriteRenderer s && s.color.a < 0.999f) || r is SpriteRenderer;
+    // An opaque surface ignores its colour's alpha (the hit flash tints towards red with alpha 0 and must not
+    // turn the car invisible); only the transparent queue and sprites blend.
+    private static bool SeeThrough(Renderer r, Material m) => m.renderQueue >= TransparentQueue || r is SpriteRenderer;
+
+    private const int TransparentQueue = 3000;
 
     private static unsafe void Load(Matrix4x4 m)
     {
@@ -91,6 +94,7 @@ internal sealed class SceneRenderer(TextureCache textures, EffectsRenderer effec
             case MeshRenderer mr:
                 // Emission adds light on top of the lit colour (the hit flash tints it red).
                 var lit = m.color + m.GetColor(Material.EmissionColor).WithAlpha(0);
+                if (m.renderQueue < TransparentQueue) lit = lit.WithAlpha(1);
                 if (mr.shape == PrimitiveType.Cube) DrawBox(world, lit);
                 else DrawFlat(world, mr.shape, m, lit);
                 break;
