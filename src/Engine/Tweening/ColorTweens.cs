@@ -7,7 +7,7 @@ public static class ColorTweens
     /// Tweens the opacity of <paramref name="target"/> (its own alpha, else its colour's alpha). Throws
     /// <see cref="ArgumentException"/> for a component with neither.
     /// </summary>
-    public static ValueTween<float> DoFade(this Component target, float endAlpha, float duration)
+    public static ValueTween<float> FadeTo(this Component target, float endAlpha, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
         if (!AnimatedProperties.TryGetAlpha(target, out var get, out var set))
@@ -16,7 +16,7 @@ public static class ColorTweens
     }
 
     /// <summary>Tweens the colour of <paramref name="target"/>; throws <see cref="ArgumentException"/> when it has none.</summary>
-    public static ValueTween<Color> DoColor(this Component target, Color endValue, float duration)
+    public static ValueTween<Color> ColorTo(this Component target, Color endValue, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
         if (!AnimatedProperties.TryGetColor(target, out var get, out var set))
@@ -25,7 +25,7 @@ public static class ColorTweens
     }
 
     /// <summary>Tweens a named colour property of a material ("_BaseColor", "_EmissionColor"); the material is the target.</summary>
-    public static ValueTween<Color> DoColor(this Material material, Color endValue, string property, float duration)
+    public static ValueTween<Color> ColorTo(this Material material, Color endValue, string property, float duration)
     {
         ArgumentNullException.ThrowIfNull(material);
         ArgumentNullException.ThrowIfNull(property);

@@ -20,11 +20,11 @@ public static class DemoAnimations
     {
         var box = Primitives.Create(PrimitiveType.Cube, "EasedBox", demoRoot.transform);
         box.transform.localPosition = new Vector3(-2.5f, 0.5f, 0f);
-        box.transform.DoLocalMove(new Vector3(2.5f, 0.5f, 0f), 1.6f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
-        box.transform.DoLocalRotate(new Vector3(0f, 180f, 0f), 1.6f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
+        box.transform.LocalMoveTo(new Vector3(2.5f, 0.5f, 0f), 1.6f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
+        box.transform.LocalRotateTo(new Vector3(0f, 180f, 0f), 1.6f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
         var material = box.GetComponent<MeshRenderer>()!.material;
         material.color = new Color(0.2f, 0.6f, 1f);
-        material.DoColor(new Color(1f, 0.55f, 0.1f), Material.BaseColor, 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+        material.ColorTo(new Color(1f, 0.55f, 0.1f), Material.BaseColor, 1.6f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
     }
 
     private static void BuildPanel(GameObject demoRoot)

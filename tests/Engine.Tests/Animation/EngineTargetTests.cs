@@ -21,9 +21,9 @@ public sealed class EngineTargetTests
         Assert.Equal(1f, image.color.a);
 
         var sprite = new GameObject("icon").AddComponent<SpriteRenderer>();
-        sprite.DoFade(0f, 1f).SetEase(Ease.Linear);
+        sprite.FadeTo(0f, 1f).SetEase(Ease.Linear);
         var material = new Material();
-        material.DoColor(new Color(1, 0, 0, 0), Material.EmissionColor, 1f).SetEase(Ease.Linear);
+        material.ColorTo(new Color(1, 0, 0, 0), Material.EmissionColor, 1f).SetEase(Ease.Linear);
         host.Step(0.5);
         Assert.Equal(0.5f, sprite.color.a, 1e-5f);
         Assert.Equal(new Color(0.5f, 0, 0, 0.5f), material.GetColor(Material.EmissionColor));

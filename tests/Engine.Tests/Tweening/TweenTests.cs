@@ -16,7 +16,7 @@ public sealed class TweenTests
         using (var fineHost = EngineHost.StartHeadless())
         {
             var fine = new GameObject("fine").transform;
-            fine.DoMove(new Vector3(10, 0, 0), 1f).SetEase(Ease.InOutQuad);
+            fine.MoveTo(new Vector3(10, 0, 0), 1f).SetEase(Ease.InOutQuad);
             fineHost.StepFrames(30, 0.01);
             fineX = fine.position.X;
         }
@@ -24,7 +24,7 @@ public sealed class TweenTests
 
         using var host = EngineHost.StartHeadless();
         var coarse = new GameObject("coarse").transform;
-        coarse.DoMove(new Vector3(10, 0, 0), 1f).SetEase(Ease.InOutQuad);
+        coarse.MoveTo(new Vector3(10, 0, 0), 1f).SetEase(Ease.InOutQuad);
         host.Step(0.3);
         Assert.Equal(fineX, coarse.position.X, Eps);
         host.StepFor(0.7, 0.35);
@@ -89,11 +89,11 @@ public sealed class TweenTests
         var log = new List<string>();
         var seq = Tweens.Sequence()
             .AppendInterval(0.25f)
-            .Append(box.DoLocalMove(new Vector3(1, 0, 0), 0.5f).SetEase(Ease.Linear).OnComplete(() => log.Add("moved@" + Time.ScaledTime)))
-            .Join(box.DoScale(2f, 0.25f).SetEase(Ease.Linear))
+            .Append(box.LocalMoveTo(new Vector3(1, 0, 0), 0.5f).SetEase(Ease.Linear).OnComplete(() => log.Add("moved@" + Time.ScaledTime)))
+            .Join(box.ScaleTo(2f, 0.25f).SetEase(Ease.Linear))
             .AppendCallback(() => log.Add("callback@" + Time.ScaledTime))
             .Insert(0f, Tweens.DelayedCall(0.125f, () => log.Add("early@" + Time.ScaledTime)))
-            .Append(box.DoLocalRotate(new Vector3(0, 90, 0), 0.25f).SetEase(Ease.Linear));
+            .Append(box.LocalRotateTo(new Vector3(0, 90, 0), 0.25f).SetEase(Ease.Linear));
         int completes = 0;
         seq.OnComplete(() => completes++);
         Assert.Equal(1f, seq.duration, Eps);
@@ -140,9 +140,9 @@ public sealed class TweenTests
         var a = new GameObject("a").transform;
         var b = new GameObject("b").transform;
         bool completed = false, killed = false;
-        var move = a.DoMove(Vector3.One, 1f).OnComplete(() => completed = true).OnKill(() => killed = true);
-        b.DoMove(Vector3.One, 1f);
-        b.DoScale(3f, 1f);
+        var move = a.MoveTo(Vector3.One, 1f).OnComplete(() => completed = true).OnKill(() => killed = true);
+        b.MoveTo(Vector3.One, 1f);
+        b.ScaleTo(3f, 1f);
         host.Step(0.25);
         var at = a.position;
         move.Kill();
@@ -160,7 +160,7 @@ public sealed class TweenTests
         using var host = EngineHost.StartHeadless();
         var t = new GameObject("t").transform;
         int completes = 0;
-        var move = t.DoLocalMove(new Vector3(4, 0, 0), 1f).OnComplete(() => completes++);
+        var move = t.LocalMoveTo(new Vector3(4, 0, 0), 1f).OnComplete(() => completes++);
         move.Complete();
         Assert.Equal(4f, t.localPosition.X);
         move.Complete();
@@ -178,10 +178,10 @@ public sealed class TweenTests
         var panel = new GameObject("panel");
         var opacity = panel.AddComponent<Opacity>();
         var calls = 0;
-        car.DoMove(new Vector3(5, 0, 0), 1f);
-        var seq = Tweens.Sequence().Append(car.DoScale(2f, 1f)).AppendCallback(() => calls++);
-        panel.transform.DoScale(0f, 1f).SetUpdate(true);
-        opacity.DoFade(0f, 1f).SetUpdate(true);
+        car.MoveTo(new Vector3(5, 0, 0), 1f);
+        var seq = Tweens.Sequence().Append(car.ScaleTo(2f, 1f)).AppendCallback(() => calls++);
+        panel.transform.ScaleTo(0f, 1f).SetUpdate(true);
+        opacity.FadeTo(0f, 1f).SetUpdate(true);
         Tweens.DelayedCall(0.5f, () => calls++);
         host.Step(0.25);
         var carAt = (car.position, car.localScale);
@@ -204,8 +204,8 @@ public sealed class TweenTests
         using var log = new LogRecorder();
         var go = new GameObject("coin");
         bool completed = false;
-        var move = go.transform.DoMove(Vector3.One, 0.5f).OnComplete(() => completed = true);
-        var inSequence = Tweens.Sequence().Append(go.transform.DoScale(2f, 0.5f)).AppendCallback(() => { });
+        var move = go.transform.MoveTo(Vector3.One, 0.5f).OnComplete(() => completed = true);
+        var inSequence = Tweens.Sequence().Append(go.transform.ScaleTo(2f, 0.5f)).AppendCallback(() => { });
         host.Step(0.1);
         EngineObject.Destroy(go);
         host.StepFor(1);
@@ -237,7 +237,7 @@ public sealed class TweenTests
         using var host = EngineHost.StartHeadless();
         var car = new GameObject("car").transform;
         car.position = new Vector3(2, 0, 0);
-        car.DoRotateAround(new Vector3(1, 0, 0), Vector3.UnitY, 90f, 0.5f).SetEase(Ease.Linear);
+        car.OrbitAround(new Vector3(1, 0, 0), Vector3.UnitY, 90f, 0.5f).SetEase(Ease.Linear);
         host.StepFor(0.5, 0.125);
         Assert.Equal(1f, car.position.X, Eps);
         Assert.Equal(-1f, car.position.Z, Eps);
@@ -250,7 +250,7 @@ public sealed class TweenTests
         using var host = EngineHost.StartHeadless();
         var t = new GameObject("t").transform;
         t.localEulerAngles = new Vector3(0, 350, 0);
-        t.DoLocalRotate(new Vector3(0, 10, 0), 1f).SetEase(Ease.Linear);
+        t.LocalRotateTo(new Vector3(0, 10, 0), 1f).SetEase(Ease.Linear);
         host.Step(0.5);
         Assert.Equal(0f, t.localEulerAngles.Y, 0.01f);
     }
@@ -262,7 +262,7 @@ public sealed class TweenTests
         var camera = new GameObject("camera").transform;
         camera.localPosition = new Vector3(0, 0, -10);
         var strength = new Vector3(0.5f, 0.3f, 0f);
-        var shake = camera.DoShakePosition(1f, strength, vibrato: 10, randomness: 90, fadeOut: true, random: new Random(3));
+        var shake = camera.ShakePosition(1f, strength, vibrato: 10, randomness: 90, fadeOut: true, random: new Random(3));
         var path = new List<Vector3>();
         for (int i = 0; i < 16; i++)
         {
@@ -281,7 +281,7 @@ public sealed class TweenTests
 
         var again = new GameObject("again").transform;
         again.localPosition = new Vector3(0, 0, -10);
-        var replay = again.DoShakePosition(1f, strength, 10, 90, true, new Random(3));
+        var replay = again.ShakePosition(1f, strength, 10, 90, true, new Random(3));
         replay.Goto(0.25f);
         Assert.Equal(path[3], again.localPosition);
     }
@@ -306,7 +306,7 @@ public sealed class TweenTests
             .Join(Tweens.PropertyColor(material, "_EmissionColor", red, 0.5f).SetEase(Ease.Linear))
             .Append(Tweens.PropertyColor(material, "_BaseColor", Color.white, 0.5f).SetEase(Ease.Linear));
         var tint = new GameObject("icon").AddComponent<Tint>();
-        tint.DoFade(0f, 0.5f).SetEase(Ease.Linear);
+        tint.FadeTo(0f, 0.5f).SetEase(Ease.Linear);
 
         host.StepFor(0.25, 0.125);
         Assert.Equal(new Color(1, 0.5f, 0.5f, 0.5f), material.Colors["_BaseColor"]);
@@ -315,7 +315,7 @@ public sealed class TweenTests
         host.StepFor(0.75, 0.125);
         Assert.Equal(Color.white, material.Colors["_BaseColor"]);
         Assert.False(seq.IsActive);
-        Assert.Throws<ArgumentException>(() => new GameObject("plain").transform.DoFade(0, 1));
+        Assert.Throws<ArgumentException>(() => new GameObject("plain").transform.FadeTo(0, 1));
     }
 
     [Fact]
@@ -335,9 +335,9 @@ public sealed class TweenTests
         using var host = EngineHost.StartHeadless();
         var t = new GameObject("t").transform;
         t.localPosition = new Vector3(0, 1, 0);
-        t.DoLocalMoveY(1.2f, 0.5f).SetRelative().SetEase(Ease.Linear);
+        t.LocalMoveYTo(1.2f, 0.5f).SetRelative().SetEase(Ease.Linear);
         var s = new GameObject("s").transform;
-        s.DoScale(0f, 0.5f).From().SetEase(Ease.Linear);
+        s.ScaleTo(0f, 0.5f).From().SetEase(Ease.Linear);
         host.Step(0.25);
         Assert.Equal(1.6f, t.localPosition.Y, Eps);
         Assert.Equal(0.5f, s.localScale.X, Eps);

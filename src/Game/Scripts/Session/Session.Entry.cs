@@ -52,7 +52,7 @@ public partial class Session
     private IEnumerator CloseCoverImageRoutine()
     {
         var cover = Required(coverImage, nameof(coverImage));
-        cover.DoFade(0f, CoverFadeTime);
+        cover.FadeTo(0f, CoverFadeTime);
         yield return new WaitSeconds(0.1f);
         EnterLevelAnimation();
         yield return new WaitSeconds(0.2f);

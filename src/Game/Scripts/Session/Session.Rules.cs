@@ -147,7 +147,7 @@ public partial class Session
             coverImage.gameObject.SetActive(true);
             var c = coverImage.color;
             coverImage.color = new Color(c.r, c.g, c.b, 0);
-            coverImage.DoFade(1f, RetryCoverSeconds);
+            coverImage.FadeTo(1f, RetryCoverSeconds);
         }
 
         yield return new WaitSeconds(RetryCoverSeconds);

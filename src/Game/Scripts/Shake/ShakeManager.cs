@@ -79,7 +79,7 @@ public static class ShakeManager
         }
         camera.transform.position = RestPosition;
         OnShake();
-        var tween = camera.transform.DoShakePosition(duration > 0 ? duration : config.Duration, config.Strength,
+        var tween = camera.transform.ShakePosition(duration > 0 ? duration : config.Duration, config.Strength,
             config.Vibrato, config.Randomness, config.FadeOut);
         shakeSession = new ShakeSession { Tween = tween, Level = level };
         if (config.ShakeEase != Ease.Default) tween.SetEase(config.ShakeEase);

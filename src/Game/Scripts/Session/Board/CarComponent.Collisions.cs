@@ -85,8 +85,8 @@ public partial class CarComponent
             var t = struck.transform;
             var home = t.position;
             var sequence = Tweens.Sequence().SetId(HitTweenId);
-            sequence.Append(t.DoMove(home + struck.transform.forward * (u * c.YMove), c.hitTime).SetEase(c.outEase));
-            sequence.Append(t.DoMove(home, c.inTime).SetEase(c.inEase));
+            sequence.Append(t.MoveTo(home + struck.transform.forward * (u * c.YMove), c.hitTime).SetEase(c.outEase));
+            sequence.Append(t.MoveTo(home, c.inTime).SetEase(c.inEase));
             sequence.OnComplete(FinishHit);
             return;
         }
@@ -128,8 +128,8 @@ public partial class CarComponent
             var pivot = sideIndex < struck.DirectionPoints.Length ? struck.DirectionPoints[sideIndex].position : t.position;
             var axis = t.forward;
             var roll = Tweens.Sequence().SetId(HitTweenId);
-            roll.Append(t.DoRotateAround(pivot, axis, sign * c.XRotate, c.hitTime).SetEase(c.outEase));
-            roll.Append(t.DoRotateAround(pivot, axis, -sign * c.XRotate, c.inTime).SetEase(c.inEase));
+            roll.Append(t.OrbitAround(pivot, axis, sign * c.XRotate, c.hitTime).SetEase(c.outEase));
+            roll.Append(t.OrbitAround(pivot, axis, -sign * c.XRotate, c.inTime).SetEase(c.inEase));
         }
 
         if (c.XMove > 0)
@@ -137,8 +137,8 @@ public partial class CarComponent
             var home = t.position;
             var side = point2 ? -t.right : t.right;
             var push = Tweens.Sequence().SetId(HitTweenId);
-            push.Append(t.DoMove(home + Vector3.Normalize(side) * c.XMove, c.hitTime).SetEase(c.outEase));
-            push.Append(t.DoMove(home, c.inTime).SetEase(c.inEase));
+            push.Append(t.MoveTo(home + Vector3.Normalize(side) * c.XMove, c.hitTime).SetEase(c.outEase));
+            push.Append(t.MoveTo(home, c.inTime).SetEase(c.inEase));
         }
     }
 
@@ -149,8 +149,8 @@ public partial class CarComponent
         var t = struck.transform;
         var pivot = pivotIndex < struck.Bugles.Length ? struck.Bugles[pivotIndex].position : t.position;
         var yaw = Tweens.Sequence().SetId(HitTweenId);
-        yaw.Append(t.DoRotateAround(pivot, Vector3.UnitY, sign * c.YRotate, c.hitTime).SetEase(c.outEase));
-        yaw.Append(t.DoRotateAround(pivot, Vector3.UnitY, -sign * c.YRotate, c.inTime).SetEase(c.inEase));
+        yaw.Append(t.OrbitAround(pivot, Vector3.UnitY, sign * c.YRotate, c.hitTime).SetEase(c.outEase));
+        yaw.Append(t.OrbitAround(pivot, Vector3.UnitY, -sign * c.YRotate, c.inTime).SetEase(c.inEase));
         yaw.OnComplete(FinishHit);
 
         var body = struck.carRoot;
@@ -162,8 +162,8 @@ public partial class CarComponent
         if (offset == Vector3.Zero) return;
         var home = body.localPosition;
         var move = Tweens.Sequence().SetId(HitTweenId);
-        move.Append(body.DoLocalMove(home + offset, c.hitTime).SetEase(c.outEase));
-        move.Append(body.DoLocalMove(home, c.inTime).SetEase(c.inEase));
+        move.Append(body.LocalMoveTo(home + offset, c.hitTime).SetEase(c.outEase));
+        move.Append(body.LocalMoveTo(home, c.inTime).SetEase(c.inEase));
     }
 
     private void OnLight(Collider other)
@@ -268,10 +268,10 @@ public partial class CarComponent
                 var baseBack = slot < baseColor.Length ? baseColor[slot] : material.GetColor(Material.BaseColor);
                 var emissionBack = slot < emissionColor.Length ? emissionColor[slot] : material.GetColor(Material.EmissionColor);
                 var tint = Tweens.Sequence();
-                tint.Append(material.DoColor(red, Material.BaseColor, seconds).SetEase(Ease.Linear));
-                tint.Join(material.DoColor(red, Material.EmissionColor, seconds).SetEase(Ease.Linear));
-                tint.Append(material.DoColor(baseBack, Material.BaseColor, seconds).SetEase(Ease.Linear));
-                tint.Join(material.DoColor(emissionBack, Material.EmissionColor, seconds).SetEase(Ease.Linear));
+                tint.Append(material.ColorTo(red, Material.BaseColor, seconds).SetEase(Ease.Linear));
+                tint.Join(material.ColorTo(red, Material.EmissionColor, seconds).SetEase(Ease.Linear));
+                tint.Append(material.ColorTo(baseBack, Material.BaseColor, seconds).SetEase(Ease.Linear));
+                tint.Join(material.ColorTo(emissionBack, Material.EmissionColor, seconds).SetEase(Ease.Linear));
                 sequence.Join(tint);
                 slot++;
             }
