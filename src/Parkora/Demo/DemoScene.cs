@@ -19,7 +19,7 @@ public static class DemoScene
     public static readonly Color Road = new(0.36f, 0.38f, 0.44f);
     public static readonly Color BarColor = new(0.10f, 0.16f, 0.36f);
     public static readonly Color ButtonColor = new(1.0f, 0.55f, 0.10f);
-    public const string Title = "<color=#FFD34D>挪车大师</color> Parking <u>Master</u>";
+    public const string Title = "<color=#FFD34D>挪车演示</color> Parkora <u>Demo</u>";
     public const string ButtonLabel = "开始 Play";
 
     /// <summary>Cars of the demo: cell (column, row), length in cells, along the rows (vertical) or columns, colour.</summary>
