@@ -77,7 +77,7 @@ public class GuideComponentTests
     }
 
     [Fact]
-    public void The_banner_shows_only_once_the_flag_is_set_and_never_under_the_loading_screen()
+    public void The_banner_shows_only_once_the_flag_is_set_never_to_an_ad_free_player_nor_under_the_loading_screen()
     {
         using var host = GameTestHost.Start();
         var shown = new List<string>();
@@ -87,12 +87,16 @@ public class GuideComponentTests
             AdManager.ShowBanner("Play");
             GuideComponent.BannerAdShow = true;
             AdManager.ShowBanner("Play");
+            PurchaseManager.Instance.haveFreeAD = true;
+            AdManager.ShowBanner("Enable");
+            PurchaseManager.Instance.haveFreeAD = false;
             WindowUIManager.Instance.OpenLoadUI(null);
             AdManager.ShowBanner("Level");
         }
         finally
         {
             AdManager.BannerRequested -= shown.Add;
+            PurchaseManager.Instance.haveFreeAD = false;
         }
 
         Assert.Equal(["Play"], shown);

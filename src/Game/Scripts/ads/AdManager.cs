@@ -5,12 +5,14 @@ public static partial class AdManager
     public static bool isShowBanner { get; internal set; }
 
     /// <summary>
-    /// Shows the banner for the placement scene, only while the loading screen is down and the player has reached
-    /// level 2 (the guide flag); otherwise nothing happens, and a banner already up stays.
+    /// Shows the banner for the placement scene, only while the loading screen is down, the player has not bought
+    /// the ad-free entitlement and has reached level 2 (the guide flag); otherwise nothing happens, and a banner
+    /// already up stays.
     /// </summary>
     public static void ShowBanner(string scene)
     {
         if (WindowUIManager.HasInstance && WindowUIManager.Instance.isLoad) return;
+        if (PurchaseManager.Instance.haveFreeAD) return;
         if (!GuideComponent.BannerAdShow) return;
         Log.I("[AdManager] ShowBanner " + scene);
         BannerRequested?.Invoke(scene);
