@@ -84,4 +84,32 @@ public sealed class ResourceLoaderTests : IDisposable
         Assert.Throws<InvalidAsynchronousStateException>(() => routine.MoveNext());
         Assert.Throws<NotSupportedException>(() => routine.Reset());
     }
+
+    [Fact]
+    public void A_sprite_is_handed_over_and_another_asset_comes_as_none()
+    {
+        var picture = Sprite.Create(new Texture2D(4, 4), "pic");
+        Resources.Register("made/pic", () => picture);
+        Resources.Register("made/list", () => new LevelListAssets());
+        Sprite? got = null, other = picture;
+
+        RunByHand(ResourceLoader.LoadSpriteAsync("made/pic", s => got = s));
+        RunByHand(ResourceLoader.LoadSpriteAsync("made/list", s => other = s));
+
+        Assert.Same(picture, got);
+        Assert.Null(other);
+    }
+
+    [Fact]
+    public void A_missing_sprite_throws_with_its_path_and_never_calls_back()
+    {
+        bool called = false;
+        IEnumerator routine = ResourceLoader.LoadSpriteAsync("nothing/pic", _ => called = true);
+        routine.MoveNext();
+        _host.StepFrames(2);
+
+        var error = Assert.Throws<ResourceLoadException>(() => routine.MoveNext());
+        Assert.Equal("Not found sprite resource of path nothing/pic!", error.Message);
+        Assert.False(called);
+    }
 }

@@ -8,6 +8,21 @@ namespace Recycling;
 public static class ResourceLoader
 {
     /// <summary>
+    /// A routine that loads the picture at <paramref name="path"/> and hands it to <paramref name="callback"/>
+    /// (null when the asset there is not a sprite). It throws when nothing is there; the callback is then not called.
+    /// </summary>
+    public static IEnumerator LoadSpriteAsync(string path, Action<Sprite?> callback) =>
+        new LoadRoutine(path, asset =>
+        {
+            if (asset == null)
+            {
+                throw new ResourceLoadException("Not found sprite resource of path " + path + "!");
+            }
+
+            callback?.Invoke(asset as Sprite);
+        });
+
+    /// <summary>
     /// A routine that loads the settings asset at <paramref name="path"/> and hands it to
     /// <paramref name="callback"/> as a <typeparamref name="T"/> (null when the asset is of another type).
     /// It throws "Load asset failed!" when nothing is there; the callback is then not called.
