@@ -66,6 +66,11 @@ internal sealed class WindowEnvironment : IDisposable
         throw new InvalidOperationException("could not start Xvfb:\n" + log);
     }
 
+    private const int SigTerm = 15;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int sig);
+
     private static string? FindXvfb()
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin").Split(':'))
@@ -83,7 +88,8 @@ internal sealed class WindowEnvironment : IDisposable
         {
             if (!_xvfb.HasExited)
             {
-                _xvfb.Kill();
+                // A terminated server removes its lock file and socket; a killed one leaves them behind.
+                if (SendSignal(_xvfb.Id, SigTerm) != 0 || !_xvfb.WaitForExit(5000)) _xvfb.Kill();
                 _xvfb.WaitForExit(5000);
             }
         }
