@@ -43,6 +43,7 @@ internal static class Program
         }
         using var host = EngineHost.Boot(options);
         host.Backend = command.Taps.Count > 0 ? new ScriptedTaps(backend, command.Taps) : backend;
+        if (backend != null) Application.UrlHandler = SystemBrowser.Open;
         host.Run(command.Frames);
         if (backend != null && command.Screenshot != null && !backend.ScreenshotTaken)
         {
