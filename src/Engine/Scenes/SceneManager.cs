@@ -15,6 +15,9 @@ public static class SceneManager
     private static Scene? s_building;
     private static Scene? s_persistent;
 
+    /// <summary>The extension of a scene file's address ("Home" is found at "Home.scene").</summary>
+    public const string SceneFileExtension = ".scene";
+
     public static event Action<Scene, Scene>? activeSceneChanged;
     public static event Action<Scene, LoadSceneMode>? sceneLoaded;
     public static event Action<Scene>? sceneUnloaded;

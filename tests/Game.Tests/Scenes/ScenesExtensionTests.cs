@@ -44,7 +44,7 @@ public sealed class ScenesExtensionTests
         Assert.False(Root("Splash", "SplashRoot").activeSelf);
         Assert.True(Root("Home", "HomeRoot").activeSelf);
         Assert.False(Root("Home", "HomeOff").activeSelf);
-        Assert.Equal("Home.unity", ScenesExtension.Address(global::Scenes.Home));
+        Assert.Equal("Home.scene", ScenesExtension.Address(global::Scenes.Home));
     }
 
     [Fact]

@@ -9,7 +9,7 @@ using Engine;
 public static class ScenesExtension
 {
     /// <summary>The extension of a scene's address.</summary>
-    public const string SceneFileExtension = ".unity";
+    public const string SceneFileExtension = SceneManager.SceneFileExtension;
 
     public const string DefaultOffTag = "DefaultOff";
 
