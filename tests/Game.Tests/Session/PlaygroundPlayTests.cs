@@ -17,6 +17,7 @@ public class PlaygroundPlayTests
         LevelResources.LevelDatas = null;
         SessionEndWindows.Register();
         BoardTemplates.Register();
+        EffectTemplates.Register();
         GameManager.Role.currentLevelId = levelId;
         GameManager.Role.TopestLevel = levelId;
         PlaygroundScene.Build();

@@ -40,6 +40,7 @@ internal sealed class SceneFixture : IDisposable
                 : new Dictionary<int, global::Level> { [LevelResources.GetLevelId(levelId)] = level };
             SessionEndWindows.Register();
             BoardTemplates.Register();
+            EffectTemplates.Register();
             GameManager.Role.currentLevelId = levelId;
             GameManager.Role.TopestLevel = levelId;
             Launcher.LauncherGO = null;

@@ -57,6 +57,7 @@ public static class PlaygroundScene
         session.RailingTemplate = RoadTemplates.Railing();
         session.RailingHornTemplate = RoadTemplates.RailingHorn();
         session.dirImages = BoardArt.RouteArrows();
+        session.GetCoinGo = EffectTemplates.GetCoin();
 
         CreateScreen(root.transform, session);
         CreateCover(root.transform, session);
