@@ -11,8 +11,10 @@ namespace Game.Tests.Board;
 
 /// <summary>The effect templates the shipped settings name, and the effects of play built from them.</summary>
 [Collection("Engine")]
-public class EffectTemplateTests
+public sealed class EffectTemplateTests : IDisposable
 {
+    public void Dispose() => SkinManager.skinSetting = null;
+
     private const float Frame = 1f / 60f;
 
     private static string[] ProfileKeys(EffectProfile p) =>
@@ -155,7 +157,9 @@ public class EffectTemplateTests
         using var f = SessionFixture.Start(board.Level, 3);
         ExperimentModule.ComboGroup = ExperimentGroup.B;
         EffectTemplates.Register();
-        GameConfig.effectProfile = GameSettingsAsset.Load().effectProfile;
+        var shipped = GameSettingsAsset.Load();
+        GameConfig.effectProfile = shipped.effectProfile;
+        SkinManager.skinSetting = shipped.skinSetting;
         for (int i = 0; i < 3; i++)
         {
             f.Tap(free[i]);
@@ -167,11 +171,78 @@ public class EffectTemplateTests
         var flash = Assert.Single(shown, c => c.gameObject.name == "ComboScreen1");
         var font = Assert.Single(shown, c => c.gameObject.name == "ComboFont1").GetComponent<ComboText>()!;
         Assert.True(font.txt1!.gameObject.activeSelf);
+        Assert.Same(SettingsAssets.Picture(EffectTemplates.ComboDigitKey + 3), font.txt1.sprite);
         Assert.False(font.txt2!.gameObject.activeSelf);
         Assert.Equal("ComboTrail1", f.Car(free[3]).trailEffect!.name);
 
         f.Step((int)MathF.Ceiling(EffectTemplates.ComboScreenSeconds / Frame) + 1);
         Assert.True(flash.gameObject.IsDestroyed);
         Assert.False(font.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_combo_digits_are_ten_different_pictures_that_the_pop_up_shows_by_digit()
+    {
+        using var host = GameTestHost.Start();
+        EffectTemplates.Register();
+        GameConfig.effectProfile = GameSettingsAsset.Load().effectProfile;
+        var digits = GameConfig.effectProfile!.FontSprites;
+        Assert.Equal(10, digits.Length);
+        Assert.All(digits, d => Assert.NotNull(d));
+        var lit = digits.Select(d => Enumerable.Range(0, d!.texture.width * d.texture.height)
+            .Count(i => d.texture.GetPixel(i % d.texture.width, i / d.texture.width).a > 0.5f)).ToArray();
+        Assert.Equal(lit.Max(), lit[8]); // every segment lit
+        Assert.Equal(lit.Min(), lit[1]);
+        string Mask(Sprite d) => string.Concat(Enumerable.Range(0, d.texture.width * d.texture.height)
+            .Select(i => d.texture.GetPixel(i % d.texture.width, i / d.texture.width).a > 0.5f ? '1' : '0'));
+        Assert.Equal(10, digits.Select(d => Mask(d!)).Distinct().Count());
+
+        var font = EngineObject.Instantiate(SettingsAssets.Template(EffectTemplates.ComboFontKey + 1)!).GetComponent<ComboText>()!;
+        font.SetData(0, 0, 0, 47);
+        Assert.Same(digits[4], font.txt1!.sprite);
+        Assert.Same(digits[7], font.txt2!.sprite);
+        Assert.True(font.txt2.gameObject.activeSelf);
+    }
+
+    public static TheoryData<string, ExperimentGroup, bool, string> TrailCases => new()
+    {
+        // worn trail skin ("" = no catalogue), combo group, does the streak reach the first threshold, trail shown
+        { "1_1", ExperimentGroup.B, true, "ComboTrail1" },
+        { "1_1", ExperimentGroup.B, false, "Trail_1" },
+        { "1_1", ExperimentGroup.A, true, "Trail_1" },
+        { "2_1", ExperimentGroup.B, true, "Trail_2" },
+        { "", ExperimentGroup.B, false, "Trail" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TrailCases))]
+    public void A_leaving_car_wears_the_trail_of_the_worn_skin_unless_a_streak_gives_the_first_skin_the_combo_trail(
+        string wornSkin, ExperimentGroup group, bool streak, string trail)
+    {
+        var board = new TestBoard();
+        var free = new List<int>();
+        for (int row = 1; row <= 7; row += 2)
+        {
+            board.Row(row, 0, 11);
+            free.Add(board.Car(row, 6, Front).ID);
+        }
+
+        using var f = SessionFixture.Start(board.Level, 3);
+        ExperimentModule.ComboGroup = group;
+        EffectTemplates.Register();
+        var shipped = GameSettingsAsset.Load();
+        GameConfig.effectProfile = shipped.effectProfile;
+        var skins = shipped.skinSetting!;
+        // The first trail skin of the catalogue is the one worn.
+        skins.trailSkinDatas = skins.trailSkinDatas.OrderBy(t => t.id != wornSkin).ToList();
+        SkinManager.skinSetting = wornSkin.Length == 0 ? null : skins;
+        int taps = streak ? 4 : 1;
+        for (int i = 0; i < taps; i++)
+        {
+            f.Tap(free[i]);
+            f.Step();
+        }
+
+        Assert.Equal(trail, f.Car(free[taps - 1]).trailEffect!.name);
     }
 }

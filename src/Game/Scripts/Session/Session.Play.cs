@@ -486,7 +486,8 @@ public partial class Session
     private GameObject? ComboTrail(Vector3 tapPoint)
     {
         var profile = GameConfig.effectProfile;
-        Prefab? trail = profile?.DefaultTrailEffect;
+        // Without a template for the worn trail skin the profile's default trail stands in.
+        Prefab? trail = SkinManager.GetCurrentTrail() ?? profile?.DefaultTrailEffect;
         if (profile != null && ExperimentModule.ComboGroup == ExperimentGroup.B)
         {
             int k = ComboLevel(profile.ComboShift, comboCount);
@@ -495,7 +496,7 @@ public partial class Session
                 if (profile.ComboShift[k] == comboCount) ShowUnderSession(At(profile.ComboScreenEffects, k), null, 0);
                 var font = ShowUnderSession(At(profile.ComboFontEffects, k), tapPoint, 2f);
                 font?.GetComponent<ComboText>()?.SetData(CanvasPoint(tapPoint).X, CanvasPoint(tapPoint).Y, 0, comboCount);
-                trail = At(profile.ComboTrailEffects, k) ?? trail;
+                if (SkinManager.CurrentTrailId == SkinManager.ComboTrailSkinId) trail = At(profile.ComboTrailEffects, k) ?? trail;
             }
         }
 

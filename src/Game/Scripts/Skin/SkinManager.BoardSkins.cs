@@ -1,3 +1,5 @@
+using Engine;
+
 /// <summary>The skins the board wears; this build has no skin record yet, so the default skins are worn.</summary>
 public static partial class SkinManager
 {
@@ -18,6 +20,12 @@ public static partial class SkinManager
         if (list is null || list.Count == 0) throw new InvalidOperationException("no scene skin in the skin catalogue");
         return list[0];
     }
+
+    /// <summary>The trail skin that a combo streak replaces with the combo's own trail.</summary>
+    public const string ComboTrailSkinId = "1_1";
+
+    /// <summary>The template of the player's current trail skin: the catalogue's first (default) trail skin; none when it has none.</summary>
+    public static Prefab? GetCurrentTrail() => skinSetting?.trailSkinDatas is { Count: > 0 } list ? list[0].go : null;
 
     /// <summary>The ids of the worn car, trail and scene skins (empty when the catalogue has none of a kind).</summary>
     public static string CurrentCarId => FirstId(skinSetting?.carSkinDatas);

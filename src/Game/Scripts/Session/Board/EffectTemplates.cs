@@ -18,6 +18,13 @@ public static class EffectTemplates
     public const string ComboScreenKey = "prefab_Effect_ComboScreen";
     public const string ComboFontKey = "prefab_Effect_ComboFont";
 
+    /// <summary>Keys of the combo pop-up's digit pictures: the key and the digit, "texture_Combo_0" to "texture_Combo_9".</summary>
+    public const string ComboDigitKey = "texture_Combo_";
+
+    /// <summary>Trails of the two trail skins.</summary>
+    public const string TrailSkin1Key = "prefab_Trail_1";
+    public const string TrailSkin2Key = "prefab_Trail_2";
+
     /// <summary>Combo steps with their own trail, flash and pop-up (keys end in 1 to 3).</summary>
     public const int ComboLevels = 3;
 
@@ -38,6 +45,14 @@ public static class EffectTemplates
     public static void Register()
     {
         RegisterIfMissing(TrailKey, () => BuildTrail("Trail", new Color(1f, 1f, 1f, 0.55f), 0.45f, 0.35f, core: false));
+        RegisterIfMissing(TrailSkin1Key, () => BuildTrail("Trail_1", new Color(1f, 1f, 1f, 0.55f), 0.45f, 0.35f, core: false));
+        RegisterIfMissing(TrailSkin2Key, () => BuildTrail("Trail_2", new Color(0.45f, 1f, 0.70f, 0.75f), 0.5f, 0.45f, core: true));
+        for (int digit = 0; digit <= 9; digit++)
+        {
+            int d = digit;
+            if (!AssetStore.Contains(ComboDigitKey + d)) AssetStore.Register(ComboDigitKey + d, () => EffectArt.Digit(d));
+        }
+
         RegisterIfMissing(ClickKey, BuildClick);
         RegisterIfMissing(HitKey, BuildHit);
         RegisterIfMissing(HitStoneKey, () => BuildStoneBurst("HitStone", chips: 10, dust: 6, speed: 1.8f, dustSize: 0.28f));
