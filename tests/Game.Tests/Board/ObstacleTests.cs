@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Game.Tests.LevelModel;
 using static DirectionTypeEnum;
 
@@ -176,6 +177,7 @@ public class ObstacleTests
         using var f = BoardFixture.Start(board.Level, menSpeed: 0.2f);
         var car = f.Car(a.ID);
         var walker = f.Walk(walk.ID);
+        var crossing = walker.men!.transform.parent;
         f.Tap(a.ID);
         Assert.Equal(CarMoveTypeEnum.Success, f.Session.carMoveTypeEnum);
         f.StepUntil(() => f.Session.isTrafficAccident, 1);
@@ -184,6 +186,8 @@ public class ObstacleTests
         Assert.Same(car, f.Session.moveCar);
         var stoppedAt = car.transform.localPosition;
         var walkerAt = walker.men!.transform.position;
+        var knock = car.tempMenHitGo!;
+        Assert.Same(knock.transform.Find("root"), walker.men.transform.parent);
 
         // Taps wait: the other car stays, and the walker and the car stand.
         f.Tap(other.ID);
@@ -193,10 +197,21 @@ public class ObstacleTests
         f.StepFor(0.4f);
         Assert.True(WindowUIManager.Instance.IsShow(WindowUIConfig.UI_TrafficAccidentDialog));
         Assert.Equal(stoppedAt, car.transform.localPosition);
-        Assert.Equal(walkerAt, walker.men.transform.position);
+        // Knocked ahead of the car and lying down, under the smoke.
+        var men = walker.men.transform;
+        Assert.True(Vector3.Dot(men.position - walkerAt, car.transform.forward) > 0.5f, $"thrown to {men.position} from {walkerAt}");
+        Assert.True(MathF.Abs(men.up.Y) < 0.2f, "the walker still stands");
+        var smoke = Assert.Single(EngineObject.FindObjectsOfType<ParticleEmitter>(), e => e.gameObject.name == "Smoke");
+        f.StepFor(CarComponent.SmokeSeconds);
+        Assert.True(smoke.gameObject.IsDestroyed);
 
         car.TrafficAccidentRevive();
         Assert.False(car.isCollderMen);
         Assert.Equal(GameLayers.Layer(GameLayers.Men), walker.men.layer);
+        Assert.Same(crossing, men.parent);
+        Assert.True(Vector3.Distance(walkerAt, men.position) < 1e-4f);
+        Assert.True(men.up.Y > 0.99f);
+        f.Step();
+        Assert.True(knock.IsDestroyed);
     }
 }

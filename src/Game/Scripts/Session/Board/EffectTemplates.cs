@@ -73,6 +73,19 @@ public static class EffectTemplates
         if (!AssetStore.Contains(key)) AssetStore.RegisterPrefab(key, build);
     }
 
+    /// <summary>The puff of smoke over a struck walker.</summary>
+    public static Prefab Smoke() => new("Smoke", BuildSmoke);
+
+    /// <summary>Grey puffs that swell and drift up from the walker, thinning out within the smoke's two seconds.</summary>
+    private static GameObject BuildSmoke()
+    {
+        var go = new GameObject("Smoke");
+        var grey = new Color(0.72f, 0.72f, 0.74f, 0.8f);
+        Burst(go.AddComponent<ParticleEmitter>(), 16, 1.6f, 0.2f, 0.7f, 0.35f, grey, grey.WithAlpha(0f), 0.5f);
+        go.AddComponent<EffectAnimation>();
+        return go;
+    }
+
     /// <summary>The coin pop-up of a car that left the board.</summary>
     public static Prefab GetCoin() => new("GetCoin", BuildGetCoin);
 

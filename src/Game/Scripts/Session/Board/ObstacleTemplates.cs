@@ -21,6 +21,29 @@ public static class ObstacleTemplates
     /// <summary>The countdown text over a light's road.</summary>
     public static Prefab CountdownText() => new("TrafficLightText", BuildCountdownText);
 
+    /// <summary>The knock of a struck walker, given to every car.</summary>
+    public static Prefab MenHit() => new("MenHit", BuildMenHit);
+
+    /// <summary>Seconds the knock takes: the walker is thrown ahead of the car and lands on its back.</summary>
+    public const float MenHitSeconds = 0.5f;
+
+    /// <summary>
+    /// The struck walker goes under the child "root" at local zero; the clip "Default" throws "root" ahead of the car
+    /// in an arc and tips it over, and it stays there until the revive takes the walker back.
+    /// </summary>
+    public static GameObject BuildMenHit()
+    {
+        var go = new GameObject("MenHit");
+        var root = new GameObject("root");
+        root.transform.SetParent(go.transform, false);
+        var clip = new AnimationClip("Default") { length = MenHitSeconds };
+        clip.SetVectorCurve("root", ClipProperty.PositionX,
+            (0f, Vector3.Zero), (0.2f, new Vector3(0, 0.35f, 0.45f)), (MenHitSeconds, new Vector3(0, 0.03f, 0.75f)));
+        clip.SetVectorCurve("root", ClipProperty.RotationX, (0f, Vector3.Zero), (MenHitSeconds, new Vector3(-90f, 0, 0)));
+        go.AddComponent<ClipPlayer>().AddClip(clip);
+        return go;
+    }
+
     /// <summary>
     /// A light: on the turned part a pole on the light's own cell and, for 1, 2 or 3 guarded cells, an arm reaching
     /// over them (local −z is the road's side) with a lamp head at its end; lit red and green lamps on the pole.
@@ -80,6 +103,7 @@ public static class ObstacleTemplates
         stripe.material.mainTexture = s_zebra ??= Zebra();
         stripe.gameObject.SetActive(false);
         walk.Template = stripe.gameObject;
+        walk.smokeEffect = EffectTemplates.Smoke();
 
         var men = new GameObject("men") { layer = GameLayers.Layer(GameLayers.Men) };
         men.transform.SetParent(go.transform, false);

@@ -191,6 +191,7 @@ public static class BoardTemplates
         headCollider.center = new Vector3(0, 0.3f, front - 0.06f);
         headCollider.size = new Vector3(0.6f, 0.4f, 0.12f);
         car.carHeadCollider = head;
+        car.menHitGo = ObstacleTemplates.MenHit();
 
         var body = new GameObject("Root").transform;
         body.SetParent(go.transform, false);
