@@ -131,10 +131,10 @@ public static class EffectTemplates
     {
         var go = new GameObject("Hit");
         var sparks = go.AddComponent<ParticleEmitter>();
-        Burst(sparks, 14, 0.35f, 1.5f, 3.5f, 0.09f, new Color(1f, 0.93f, 0.45f), new Color(1f, 0.45f, 0.10f, 0f), -6f);
+        Burst(sparks, 16, 0.4f, 1.5f, 3.5f, 0.14f, new Color(1f, 0.93f, 0.45f), new Color(1f, 0.45f, 0.10f, 0f), -6f);
         var flash = new GameObject("Flash");
         flash.transform.SetParent(go.transform, false);
-        Burst(flash.AddComponent<ParticleEmitter>(), 5, 0.15f, 0.2f, 0.6f, 0.28f, Color.white, Color.white.WithAlpha(0f), 0f);
+        Burst(flash.AddComponent<ParticleEmitter>(), 5, 0.2f, 0.2f, 0.6f, 0.45f, Color.white, Color.white.WithAlpha(0f), 0f);
         go.AddComponent<EffectAnimation>();
         return go;
     }

@@ -1,0 +1,56 @@
+#!/usr/bin/env bash
+# Saves the game's screens as PNG files to look at: the splash, the privacy window, level 1 before and while a
+# tapped car leaves, home, a level full of cars, lights and crossings, stones and the forklift, a bounce.
+# Usage: tools/screens.sh [OUT_DIR]   (default /tmp/parkora-screens). Uses $DISPLAY, else starts its own Xvfb.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+out=${1:-/tmp/parkora-screens}
+mkdir -p "$out"
+dotnet build src/Parkora -c Debug --nologo -v q >/dev/null
+game=src/Parkora/bin/Debug/net10.0/Parkora.dll
+work=$(mktemp -d)
+xvfb=
+cleanup() {
+  if [ -n "$xvfb" ]; then kill "$xvfb" 2>/dev/null || true; fi
+  rm -rf "$work"
+}
+trap cleanup EXIT
+if [ -z "${DISPLAY:-}" ]; then
+  # The server writes the display it took once it accepts connections.
+  Xvfb -displayfd 3 -screen 0 1280x1400x24 -nolisten tcp 3>"$work/display" 2>"$work/xvfb.log" &
+  xvfb=$!
+  for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
+  [ -s "$work/display" ] || { echo "Xvfb did not start:"; cat "$work/xvfb.log"; exit 1; }
+  export DISPLAY=":$(tr -d '[:space:]' <"$work/display")"
+fi
+
+# A data folder of its own per run; "accepted" ones have the privacy window behind them.
+folder() {
+  local dir="$work/$1"
+  mkdir -p "$dir"
+  if [ "$2" = accepted ]; then echo '{"ints":{"Privacy":1},"floats":{},"strings":{}}' >"$dir/prefs.json"; fi
+  echo "$dir"
+}
+
+shot() {
+  local name=$1 dir=$2
+  shift 2
+  if ! dotnet "$game" --data-dir "$dir" --screenshot "$out/$name.png" "$@" >"$work/$name.log" 2>&1; then
+    echo "$name failed:"; tail -n 5 "$work/$name.log"; exit 1
+  fi
+  echo "$out/$name.png"
+}
+
+# The window is 540 x 960; taps are window pixels from the top left.
+accept=270,633@160
+shot 1-splash "$(folder splash fresh)" --frames 10
+shot 2-privacy "$(folder privacy fresh)" --frames 150
+shot 3-level1 "$(folder level1 fresh)" --frames 500 --tap "$accept"
+shot 4-level1-tapped "$(folder tapped fresh)" --frames 515 --tap "$accept" --tap 205,505@500
+home=$(folder home accepted)
+dotnet "$game" --data-dir "$home" --level 3 --frames 300 >"$work/progress.log" 2>&1
+shot 5-home "$home" --frames 300
+shot 6-level20-cars "$(folder cars accepted)" --level 20 --frames 420
+shot 7-level35-lights "$(folder lights accepted)" --level 35 --frames 420
+shot 8-level60-forklift "$(folder forklift accepted)" --level 60 --frames 420
+shot 9-level60-bounce "$(folder bounce accepted)" --level 60 --tap 440,700@420 --frames 440
