@@ -51,6 +51,6 @@ home=$(folder home accepted)
 dotnet "$game" --data-dir "$home" --level 3 --frames 300 >"$work/progress.log" 2>&1
 shot 5-home "$home" --frames 300
 shot 6-level20-cars "$(folder cars accepted)" --level 20 --frames 420
-shot 7-level35-lights "$(folder lights accepted)" --level 35 --frames 420
+shot 7-level30-lights "$(folder lights accepted)" --level 30 --frames 420
 shot 8-level60-forklift "$(folder forklift accepted)" --level 60 --frames 420
 shot 9-level60-bounce "$(folder bounce accepted)" --level 60 --tap 440,700@420 --frames 440
