@@ -19,7 +19,7 @@ public sealed class LevelDifficultyManagerTests : IDisposable
     public void Dispose()
     {
         SettingsState.Reset();
-        Directory.Delete(_dataDir, recursive: true);
+        TempFolder.Delete(_dataDir);
     }
 
     private GameTestHost StartLoaded()

@@ -12,7 +12,7 @@ public sealed class LauncherTests : IDisposable
 
     public LauncherTests() => Directory.CreateDirectory(_dataDir);
 
-    public void Dispose() => Directory.Delete(_dataDir, recursive: true);
+    public void Dispose() => Framework.TempFolder.Delete(_dataDir);
 
     [Fact]
     public void A_first_start_asks_for_consent_and_starts_the_chain_only_when_accepted()

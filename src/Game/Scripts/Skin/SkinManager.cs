@@ -1,8 +1,29 @@
-/// <summary>The skin catalogue and the player's worn skins; this build keeps the catalogue only.</summary>
+using Engine;
+using Foundation.Archive;
+
+/// <summary>
+/// The skin catalogue and the player's skin records; this build keeps the catalogue and the stored decoration
+/// layout ("levelsceneskindata") that the board reuses when a level is played again.
+/// </summary>
 public static partial class SkinManager
 {
+    /// <summary>The archive name of the decoration layout.</summary>
+    public const string LevelSceneSkinDataArchiveName = "levelsceneskindata";
+
     /// <summary>The catalogue as the game settings give it.</summary>
     public static SkinSetting? skinSetting;
+
+    public static IJsonArchive<LevelSceneSkinData>? levelSceneSkinDataArchive;
+
+    /// <summary>The decoration layout in memory; the board build changes it.</summary>
+    public static LevelSceneSkinData? levelSceneSkinData;
+
+    // The archive belongs to the data folder of the host that opened it.
+    static SkinManager() => FrameHooks.AddReset(() =>
+    {
+        levelSceneSkinDataArchive = null;
+        levelSceneSkinData = null;
+    });
 
     /// <summary>Takes the skin catalogue of the game settings.</summary>
     /// <exception cref="ArgumentException">The settings are missing.</exception>
@@ -12,6 +33,45 @@ public static partial class SkinManager
         skinSetting = settings.skinSetting;
     }
 
-    /// <summary>Loads the player's skin records; this build keeps none yet and completes at once.</summary>
-    public static Task LoadUserData() => Task.CompletedTask;
+    /// <summary>
+    /// Opens the decoration layout's archive and takes its record; with none stored (or an unreadable one) an
+    /// empty record is made and saved. The board build then reads and saves this record.
+    /// </summary>
+    public static async Task LoadUserData()
+    {
+        levelSceneSkinDataArchive = await Archives.GetJsonArchiveAsync<LevelSceneSkinData>(LevelSceneSkinDataArchiveName);
+        if (levelSceneSkinDataArchive.Value is { } stored)
+        {
+            levelSceneSkinData = stored;
+        }
+        else
+        {
+            levelSceneSkinData = new LevelSceneSkinData();
+            await SaveLevelSceneSkinData();
+        }
+
+        BoardSceneParts.DecorationRecord = levelSceneSkinData;
+        BoardSceneParts.SaveDecorationRecord = async record =>
+        {
+            levelSceneSkinData = record;
+            try
+            {
+                await SaveLevelSceneSkinData();
+            }
+            catch (Exception e)
+            {
+                // The layout stays in memory; the next new layout saves it again.
+                EngineLog.Exception(e);
+            }
+        };
+    }
+
+    /// <summary>Puts the layout into its archive and saves it; callers do not wait for the write.</summary>
+    public static Task SaveLevelSceneSkinData()
+    {
+        var archive = levelSceneSkinDataArchive;
+        if (archive == null || levelSceneSkinData == null) return Task.CompletedTask;
+        archive.Value = levelSceneSkinData;
+        return archive.Save();
+    }
 }
