@@ -143,18 +143,24 @@ public sealed class EffectTemplateTests : IDisposable
         Assert.True(penalty.gameObject.IsDestroyed);
     }
 
-    [Fact]
-    public void A_streak_shows_the_combo_flash_the_streak_pop_up_and_the_stronger_trail()
+    // Four cars, each alone on its row, so every tap frees one and the streak grows.
+    private static SessionFixture StartFourFreeCars(out List<int> free)
     {
         var board = new TestBoard();
-        var free = new List<int>();
+        free = new List<int>();
         for (int row = 1; row <= 7; row += 2)
         {
             board.Row(row, 0, 11);
             free.Add(board.Car(row, 6, Front).ID);
         }
 
-        using var f = SessionFixture.Start(board.Level, 3);
+        return SessionFixture.Start(board.Level, 3);
+    }
+
+    [Fact]
+    public void A_streak_shows_the_combo_flash_the_streak_pop_up_and_the_stronger_trail()
+    {
+        using var f = StartFourFreeCars(out var free);
         ExperimentModule.ComboGroup = ExperimentGroup.B;
         EffectTemplates.Register();
         var shipped = GameSettingsAsset.Load();
@@ -219,15 +225,7 @@ public sealed class EffectTemplateTests : IDisposable
     public void A_leaving_car_wears_the_trail_of_the_worn_skin_unless_a_streak_gives_the_first_skin_the_combo_trail(
         string wornSkin, ExperimentGroup group, bool streak, string trail)
     {
-        var board = new TestBoard();
-        var free = new List<int>();
-        for (int row = 1; row <= 7; row += 2)
-        {
-            board.Row(row, 0, 11);
-            free.Add(board.Car(row, 6, Front).ID);
-        }
-
-        using var f = SessionFixture.Start(board.Level, 3);
+        using var f = StartFourFreeCars(out var free);
         ExperimentModule.ComboGroup = group;
         EffectTemplates.Register();
         var shipped = GameSettingsAsset.Load();
