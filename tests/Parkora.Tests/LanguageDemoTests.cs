@@ -68,7 +68,8 @@ public sealed class LanguageDemoTests
     {
         using var temp = new TempDir();
         using var display = WindowEnvironment.Start();
-        foreach (int frames in new[] { 15, 135 })
+        // A frame in the middle of each language's stretch.
+        foreach (int frames in Enumerable.Range(0, LanguageDemo.Languages.Length).Select(n => n * LanguageDemo.FramesPerLanguage + 15))
         {
             var shot = Path.Combine(temp.Path, $"languages-{frames}.png");
             var result = ProgramRunner.Run(
