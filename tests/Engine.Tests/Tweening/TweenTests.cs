@@ -155,6 +155,22 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_tween_killed_by_its_own_update_on_its_last_frame_does_not_complete()
+    {
+        using var host = EngineHost.StartHeadless();
+        var box = new GameObject("box").transform;
+        bool completed = false;
+        Tween? move = null;
+        move = box.MoveTo(Vector3.One, 0.5f).OnComplete(() => completed = true).OnUpdate(() =>
+        {
+            if (Time.ScaledTime >= 0.5f) move!.Kill();
+        });
+        host.StepFor(1);
+        Assert.False(completed);
+        Assert.Equal(0, Tweens.ActiveCount);
+    }
+
+    [Fact]
     public void Kill_with_complete_and_complete_jump_to_the_end_once()
     {
         using var host = EngineHost.StartHeadless();
