@@ -14,9 +14,12 @@ public sealed class VibratorHelperTests : IDisposable
 
         public bool HasAmplitudeControl() => amplitudes;
 
+        public Vibrator.HapticMode? FailOn;
+
         public void Haptic(Vibrator.HapticMode mode)
         {
             Gate.Wait();
+            if (mode == FailOn) throw new InvalidOperationException("the motor is gone");
             lock (Calls) Calls.Add("haptic " + mode);
         }
 
@@ -85,6 +88,20 @@ public sealed class VibratorHelperTests : IDisposable
         Assert.NotEqual(Environment.CurrentManagedThreadId, device.AttachedThread);
         Assert.True(device.AttachedInBackground); // the worker must not keep the desktop process alive
         Assert.True(VibratorHelper.HasVibrator());
+        Assert.True(VibratorHelper.HasWorker);
+    }
+
+    [Fact]
+    public void A_device_call_that_throws_is_dropped_and_the_worker_goes_on_with_the_next_job()
+    {
+        var device = new Device(true) { FailOn = Vibrator.HapticMode.Heavy };
+        VibratorHelper.Start(device);
+
+        VibratorHelper.Haptic(Vibrator.HapticMode.Heavy);
+        VibratorHelper.Haptic(Vibrator.HapticMode.Light);
+
+        Assert.True(device.WaitFor(1));
+        Assert.Equal(["haptic Light"], device.Calls);
         Assert.True(VibratorHelper.HasWorker);
     }
 
