@@ -22,21 +22,7 @@ public sealed class DecorationRecordTests : IDisposable
         TempFolder.Delete(_dataDir);
     }
 
-    private GameTestHost StartLoaded()
-    {
-        var host = GameTestHost.Start(dataDir: _dataDir);
-        try
-        {
-            RealWork.Run(host.Engine, SkinManager.LoadUserData());
-        }
-        catch
-        {
-            host.Dispose();
-            throw;
-        }
-
-        return host;
-    }
+    private GameTestHost StartLoaded() => RealWork.StartLoaded(_dataDir, SkinManager.LoadUserData);
 
     private string StoredFile() =>
         Assert.Single(Directory.GetFiles(_dataDir, "*", SearchOption.AllDirectories), f => Path.GetFileName(f).StartsWith(SkinManager.LevelSceneSkinDataArchiveName));

@@ -24,24 +24,17 @@ public sealed class LevelDifficultyManagerTests : IDisposable
 
     private GameTestHost StartLoaded()
     {
-        var host = GameTestHost.Start(dataDir: _dataDir);
-        ExperimentModule.LevelGroup4 = ExperimentGroup.B;
-        LevelDifficultyManager.levelDifficultyData = new LevelDifficultyData
+        return RealWork.StartLoaded(_dataDir, () =>
         {
-            levelDifficultieList = Enumerable.Range(0, 153)
-                .Select(i => new LevelDifficulty { difficulty = new[] { 1f, 2f, 3f } })
-                .ToList(),
-        };
-        try
-        {
-            RealWork.Run(host.Engine, LevelDifficultyManager.LoadUserData());
-        }
-        catch
-        {
-            host.Dispose();
-            throw;
-        }
-        return host;
+            ExperimentModule.LevelGroup4 = ExperimentGroup.B;
+            LevelDifficultyManager.levelDifficultyData = new LevelDifficultyData
+            {
+                levelDifficultieList = Enumerable.Range(0, 153)
+                    .Select(i => new LevelDifficulty { difficulty = new[] { 1f, 2f, 3f } })
+                    .ToList(),
+            };
+            return LevelDifficultyManager.LoadUserData();
+        });
     }
 
     private static List<float> Data => LevelDifficultyManager.userLevelHintData!.data;

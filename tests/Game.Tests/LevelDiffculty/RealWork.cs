@@ -1,4 +1,5 @@
 using Engine;
+using Game.Tests.Framework;
 
 namespace Game.Tests.LevelDiffculty;
 
@@ -16,5 +17,22 @@ internal static class RealWork
         }
         host.Step();
         task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>A game host on <paramref name="dataDir"/> with a player record loaded by <paramref name="load"/>; disposed again when the load fails.</summary>
+    public static GameTestHost StartLoaded(string dataDir, Func<Task> load)
+    {
+        var host = GameTestHost.Start(dataDir: dataDir);
+        try
+        {
+            Run(host.Engine, load());
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+
+        return host;
     }
 }

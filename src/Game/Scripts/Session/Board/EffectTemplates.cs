@@ -44,8 +44,9 @@ public static class EffectTemplates
     [StartupHook(LoadPhase.AfterAssembliesLoaded)]
     public static void Register()
     {
-        RegisterIfMissing(TrailKey, () => BuildTrail("Trail", new Color(1f, 1f, 1f, 0.55f), 0.45f, 0.35f, core: false));
-        RegisterIfMissing(TrailSkin1Key, () => BuildTrail("Trail_1", new Color(1f, 1f, 1f, 0.55f), 0.45f, 0.35f, core: false));
+        // The first trail skin looks like the profile's default trail.
+        RegisterIfMissing(TrailKey, () => BuildPlainTrail("Trail"));
+        RegisterIfMissing(TrailSkin1Key, () => BuildPlainTrail("Trail_1"));
         RegisterIfMissing(TrailSkin2Key, () => BuildTrail("Trail_2", new Color(0.45f, 1f, 0.70f, 0.75f), 0.5f, 0.45f, core: true));
         for (int digit = 0; digit <= 9; digit++)
         {
@@ -88,6 +89,8 @@ public static class EffectTemplates
 
     /// <summary>The coin pop-up of a car that left the board.</summary>
     public static Prefab GetCoin() => new("GetCoin", BuildGetCoin);
+
+    private static GameObject BuildPlainTrail(string name) => BuildTrail(name, new Color(1f, 1f, 1f, 0.55f), 0.45f, 0.35f, core: false);
 
     /// <summary>A ribbon behind the car, <paramref name="width"/> wide where it is new; a white core inside from the second combo step.</summary>
     private static GameObject BuildTrail(string name, Color color, float width, float seconds, bool core)
