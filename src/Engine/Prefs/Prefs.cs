@@ -14,9 +14,10 @@ namespace Engine;
 /// coalesced into the next save), when the application loses focus or pauses, and when it quits (a normal
 /// quit, or SIGTERM, SIGINT or a closed console in the desktop program); <see cref="Save"/> writes at once.
 /// Saving replaces the file atomically, so a crash at any point leaves the old or the new content. A save
-/// that fails keeps the values in memory, is retried with the next change or second, writes one line to
-/// standard error (<see cref="SaveFailures"/>) and sets <see cref="LastSaveFailed"/>. A damaged file is kept
-/// beside itself (<see cref="DamagedFiles"/>), logged, and the store starts empty rather than failing the boot.
+/// that fails keeps the values in memory and is tried again at a later frame end (at most once a second);
+/// it writes one line to standard error (<see cref="SaveFailures"/>) and sets <see cref="LastSaveFailed"/>.
+/// A damaged file is kept beside itself (<see cref="DamagedFiles"/>), logged, and the store starts empty
+/// rather than failing the boot.
 /// </remarks>
 public static class Prefs
 {

@@ -133,24 +133,34 @@ public abstract class BasicObjectArchive<T> : IObjectArchive<T>, ILoadable, IHel
         RemoveScratch();
         if (_fs.FileExists(FilePath))
         {
-            string problem;
+            object? record = null;
+            string problem = "its content gives no record";
             try
             {
-                object? record = DeserializeObject(FilePath);
-                if (record is T)
-                {
-                    if (hadBackup) _fs.Delete(_tempPath);
-                    return new Loaded((T)record, BackupHeld: false);
-                }
-                problem = "its content gives no record";
+                record = DeserializeObject(FilePath);
             }
             catch (Exception e)
             {
                 problem = e.Message;
             }
-            // An unreadable main file: the backup below is the record's last whole copy, and the next pass would
-            // write over the main file, so it is kept aside first.
-            KeepAsideIfDamaged(FilePath, problem);
+            if (record is T loaded)
+            {
+                try
+                {
+                    if (hadBackup) _fs.Delete(_tempPath);
+                    return new Loaded(loaded, BackupHeld: false);
+                }
+                catch (Exception)
+                {
+                    // As with any failure of this step, the load goes on with the backup.
+                }
+            }
+            else
+            {
+                // An unreadable main file: the backup below is the record's last whole copy, and the next pass
+                // would write over the main file, so it is kept aside first.
+                KeepAsideIfDamaged(FilePath, problem);
+            }
         }
         if (!hadBackup) return null;
         object? fromBackup;
