@@ -157,8 +157,8 @@ public sealed partial class PreferenceArchive
 
     private void CompleteWaiters(Exception? failure)
     {
-        // Cleared before completing: a waiter arriving later waits for the next pass, not for this one.
         if (failure == null) SaveFailures.Cleared(FilePath);
+        // Cleared before completing: a waiter arriving later waits for the next pass, not for this one.
         TaskCompletionSource<bool>? source = _taskSource;
         _taskSource = null;
         if (source == null) return;
