@@ -40,8 +40,17 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>
+    /// The device, or none when there is no sound output: then raylib's audio start (and the wall of ALSA errors
+    /// it prints on a machine without sound) is skipped with one log line, and sounds are silent.
+    /// </summary>
     public static RaylibAudioDevice? TryOpen()
     {
+        if (!SoundOutput.Available(SoundOutput.System))
+        {
+            EngineLog.Info("Audio", "no sound card and no sound server: sounds are silent.");
+            return null;
+        }
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
         return null;

@@ -19,6 +19,7 @@ public sealed class RaylibBackend : IEngineBackend
     private readonly CanvasRenderer _canvas;
     private readonly RaylibAudioDevice? _audio;
     private readonly HashSet<KeyCode> _held = new();
+    private readonly WindowStateWatcher _windowState = new(new RaylibWindowState());
     private int _renderedFrames;
     private bool _disposed;
 
@@ -64,6 +65,7 @@ public sealed class RaylibBackend : IEngineBackend
 
     public void PollInput()
     {
+        if (EngineHost.Current is { } host) _windowState.Poll(host.SetFocus, host.SetPaused);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         if (w > 0 && h > 0 && (w != Screen.Width || h != Screen.Height)) Screen.SetSize(w, h);
         var mouse = Raylib.GetMousePosition();

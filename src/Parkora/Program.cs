@@ -44,7 +44,9 @@ internal static class Program
         using var host = EngineHost.Boot(options);
         host.Backend = command.Taps.Count > 0 ? new ScriptedTaps(backend, command.Taps) : backend;
         if (backend != null) Application.UrlHandler = SystemBrowser.Open;
-        host.Run(command.Frames);
+        using (QuitSignals.Install()) host.Run(command.Frames);
+        // The player's progress may not be on disk: the run must not look like a success.
+        if (Prefs.LastSaveFailed) return 5;
         if (backend != null && command.Screenshot != null && !backend.ScreenshotTaken)
         {
             Console.Error.WriteLine($"Could not write the screenshot '{command.Screenshot}'.");

@@ -42,8 +42,14 @@ public static class Application
 
     public static bool IsPaused { get; internal set; }
 
-    /// <summary>Set by <see cref="Quit"/>; the host ends its loop at the end of the frame.</summary>
-    public static bool QuitRequested { get; private set; }
+    private static volatile bool s_quitRequested;
+
+    /// <summary>Set by <see cref="Quit"/> (from any thread, a signal handler's too); the host ends its loop at the end of the frame.</summary>
+    public static bool QuitRequested
+    {
+        get => s_quitRequested;
+        private set => s_quitRequested = value;
+    }
 
     /// <summary>Raised on the main thread when focus changes.</summary>
     public static event Action<bool>? focusChanged;

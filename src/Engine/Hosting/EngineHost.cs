@@ -182,6 +182,9 @@ public sealed class EngineHost : IDisposable
 
         FrameHooks.Run(FramePhase.Render);
         Backend?.Render();
+
+        // The frame's changes reach the disk now, at most once a second.
+        Prefs.SaveChangesAtFrameEnd(Time.RealtimeSinceStartupDouble);
     }
 
     public void StepFrames(int frames, double seconds = DefaultFrameSeconds)
@@ -239,29 +242,62 @@ public sealed class EngineHost : IDisposable
         Quit();
     }
 
-    /// <summary>The application goes to the background (true) or comes back (false).</summary>
+    /// <summary>
+    /// The application goes to the background (true) or comes back (false). Going to the background saves the
+    /// preference store's changes, as a phone may end a paused app without a word.
+    /// </summary>
     public void SetPaused(bool paused)
     {
         CheckThread();
         Application.IsPaused = paused;
         World.Broadcast(b => b.CallPause(paused));
+        if (paused) Prefs.SaveChanges();
     }
 
+    /// <summary>The application gains (true) or loses (false) focus; losing it saves the preference store's changes.</summary>
     public void SetFocus(bool focus)
     {
         CheckThread();
         Application.RaiseFocus(focus);
         World.Broadcast(b => b.CallFocus(focus));
+        if (!focus) Prefs.SaveChanges();
     }
 
-    /// <summary>Quits once: raises the quit notices and saves the preference store.</summary>
+    /// <summary>How long a quit waits for the libraries' background writes before it gives up on them.</summary>
+    public static readonly TimeSpan QuitWaitLimit = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Quits once: raises the quit notices, waits for the background writes registered with
+    /// <see cref="FrameHooks.AddQuitWait"/> (pumping the main thread, where they finish) and saves the preference store.
+    /// </summary>
     public void Quit()
     {
+        CheckThread();
         if (_quitDone) return;
         _quitDone = true;
         Application.RaiseQuitting();
         World.Broadcast(b => b.CallQuit());
         Prefs.Save();
+        WaitForQuitWork();
+        // A quit handler or a finishing write may have changed a value after the first save.
+        Prefs.SaveChanges();
+    }
+
+    private void WaitForQuitWork()
+    {
+        var watch = Stopwatch.StartNew();
+        while (true)
+        {
+            MainContext.Pump();
+            var pending = FrameHooks.PendingQuitWork();
+            if (pending.Count == 0) return;
+            if (watch.Elapsed >= QuitWaitLimit)
+            {
+                EngineLog.Error($"Quit: {pending.Count} background write(s) still running after {QuitWaitLimit.TotalSeconds} s; quitting without them.");
+                return;
+            }
+            Task.WaitAny(pending.ToArray(), TimeSpan.FromMilliseconds(5));
+        }
     }
 
     private void CheckThread()
@@ -313,6 +349,7 @@ public sealed class EngineHost : IDisposable
         Application.Reset();
         LayerMask.ResetNames();
         Prefs.Reset();
+        SaveFailures.Reset();
         EngineLog.Reset();
     }
 }

@@ -8,6 +8,7 @@ public static class FrameHooks
 {
     private static readonly Dictionary<FramePhase, List<Action>> s_hooks = new();
     private static readonly List<Action> s_resets = new();
+    private static readonly List<Func<Task?>> s_quitWaits = new();
 
     public static void Add(FramePhase phase, Action work)
     {
@@ -22,6 +23,36 @@ public static class FrameHooks
     {
         lock (s_resets)
             if (!s_resets.Contains(reset)) s_resets.Add(reset);
+    }
+
+    /// <summary>
+    /// Work the host waits for when it quits, after the quit notices: <paramref name="pending"/> gives the task of
+    /// the writes still running (none when idle). The libraries' background saves register here, so a quit
+    /// (or a terminating signal) ends the process only once they are on disk.
+    /// </summary>
+    public static void AddQuitWait(Func<Task?> pending)
+    {
+        lock (s_quitWaits)
+            if (!s_quitWaits.Contains(pending)) s_quitWaits.Add(pending);
+    }
+
+    internal static List<Task> PendingQuitWork()
+    {
+        Func<Task?>[] waits;
+        lock (s_quitWaits) waits = s_quitWaits.ToArray();
+        var tasks = new List<Task>();
+        foreach (var w in waits)
+        {
+            try
+            {
+                if (w() is { IsCompleted: false } task) tasks.Add(task);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e);
+            }
+        }
+        return tasks;
     }
 
     internal static void Run(FramePhase phase)

@@ -53,12 +53,14 @@ internal static class PrefsFile
             return main;
         }
 
+        // Whatever comes next writes over the main file, so a damaged one is first kept beside it.
+        string keptNote = mainProblem is null ? "" : KeepAside(files, path);
         Dictionary<string, PrefValue>? fallback = TryRead(files, temp, out string? tempProblem);
         if (fallback is not null)
         {
             EngineLog.Warning("Prefs", mainProblem is null
                 ? $"{path} is missing; restored the preferences from {temp}."
-                : $"{path} is damaged ({mainProblem}); restored the preferences from {temp}.");
+                : $"{path} is damaged ({mainProblem}){keptNote}; restored the preferences from {temp}.");
             try
             {
                 files.Replace(temp, path);
@@ -73,7 +75,7 @@ internal static class PrefsFile
         if (mainProblem is not null)
         {
             string tempNote = tempProblem is null ? "" : $"; {temp} is unusable too ({tempProblem})";
-            EngineLog.Error("Prefs", $"{path} is damaged ({mainProblem}){tempNote}; starting with empty preferences.");
+            EngineLog.Error("Prefs", $"{path} is damaged ({mainProblem}){keptNote}{tempNote}; starting with empty preferences.");
         }
         return new Dictionary<string, PrefValue>(StringComparer.Ordinal);
     }
@@ -144,6 +146,19 @@ internal static class PrefsFile
         {
             problem = e.Message;
             return null;
+        }
+    }
+
+    // The note for the log line: where the damaged file went, or why it is still in place.
+    private static string KeepAside(IPrefsFileSystem files, string path)
+    {
+        try
+        {
+            return "; kept as " + DamagedFiles.KeepAside(path, files.Replace);
+        }
+        catch (Exception e) when (IsFileError(e))
+        {
+            return $"; it could not be set aside ({e.Message})";
         }
     }
 

@@ -13,8 +13,10 @@ namespace Foundation.Archive;
 /// A write never leaves a half-written main file: the new content goes to a scratch file that is then renamed
 /// over the main file. Before that, the main file is copied to the ".tmp" backup (itself written under a
 /// scratch name and renamed), so a kill at any step leaves either the old or the new record readable.
+/// A main file or backup that holds something but gives no record at load is never deleted or written over: it
+/// is renamed to its damaged copy (<see cref="DamagedFiles"/>) and the load goes on as without it.
 /// </remarks>
-public abstract class BasicObjectArchive<T> : IObjectArchive<T>, ILoadable, IHeldBackup
+public abstract class BasicObjectArchive<T> : IObjectArchive<T>, ILoadable, IHeldBackup, IPendingWrites
 {
     private readonly IArchiveFileSystem _fs;
     private int _modifier;
@@ -80,7 +82,7 @@ public abstract class BasicObjectArchive<T> : IObjectArchive<T>, ILoadable, IHel
         }
         catch (Exception e)
         {
-            EngineLog.Error($"Save failed: {ArchiveName}: {e.Message}");
+            ReportFailure(e);
             return Task.CompletedTask;
         }
         SetOriginValue(record, content);
@@ -119,6 +121,8 @@ public abstract class BasicObjectArchive<T> : IObjectArchive<T>, ILoadable, IHel
         _backupHeld = false;
     }
 
+    Task? IPendingWrites.PendingWrites() => _syncTask?.Task;
+
     object? ILoadable.LoadingOnBackground() => LoadingOnBackground();
 
     void ILoadable.PostLoading(object? result) => PostLoading(result);
@@ -129,37 +133,82 @@ public abstract class BasicObjectArchive<T> : IObjectArchive<T>, ILoadable, IHel
         RemoveScratch();
         if (_fs.FileExists(FilePath))
         {
+            object? record = null;
+            string problem = "its content gives no record";
             try
             {
-                object? record = DeserializeObject(FilePath);
-                if (record is T)
+                record = DeserializeObject(FilePath);
+            }
+            catch (Exception e)
+            {
+                problem = e.Message;
+            }
+            if (record is T loaded)
+            {
+                try
                 {
                     if (hadBackup) _fs.Delete(_tempPath);
-                    return new Loaded((T)record, BackupHeld: false);
+                    return new Loaded(loaded, BackupHeld: false);
+                }
+                catch (Exception)
+                {
+                    // As with any failure of this step, the load goes on with the backup.
                 }
             }
-            catch (Exception)
+            else
             {
-                // An unreadable main file: the backup below is the record's last whole copy.
+                // An unreadable main file: the backup below is the record's last whole copy, and the next pass
+                // would write over the main file, so it is kept aside first.
+                KeepAsideIfDamaged(FilePath, problem);
             }
         }
         if (!hadBackup) return null;
         object? fromBackup;
+        string backupProblem = "its content gives no record";
         try
         {
             fromBackup = DeserializeObject(_tempPath);
         }
-        catch (Exception)
+        catch (Exception e)
         {
             fromBackup = null;
+            backupProblem = e.Message;
         }
         if (fromBackup is not T backupRecord)
         {
-            _fs.Delete(_tempPath);
+            if (!KeepAsideIfDamaged(_tempPath, backupProblem)) _fs.Delete(_tempPath);
             return null;
         }
         // The backup is kept until a pass has written the main file again: until then it is the only copy.
         return new Loaded(backupRecord, BackupHeld: true);
+    }
+
+    /// <summary>
+    /// Renames a file that holds something but gave no record to its damaged copy (see <see cref="DamagedFiles"/>)
+    /// and logs where it went. An empty file holds nothing to keep (it is how the JSON and binary archives store
+    /// none) and stays. True when the file was moved away.
+    /// </summary>
+    private bool KeepAsideIfDamaged(string path, string problem)
+    {
+        try
+        {
+            if (_fs.GetLength(path) == 0) return false;
+        }
+        catch (Exception)
+        {
+            // Its length cannot be read either: keep it aside all the same.
+        }
+        try
+        {
+            string aside = DamagedFiles.KeepAside(path, _fs.Move);
+            EngineLog.Error($"[Archive] {Path.GetFileName(path)} could not be read ({problem}); kept as {Path.GetFileName(aside)}.");
+            return true;
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error($"[Archive] {Path.GetFileName(path)} could not be read ({problem}) nor set aside ({e.Message}).");
+            return false;
+        }
     }
 
     internal void PostLoading(object? result)
@@ -200,15 +249,23 @@ public abstract class BasicObjectArchive<T> : IObjectArchive<T>, ILoadable, IHel
                 await Task.Run(PassLoop);
             }
             while (Volatile.Read(ref _modifier) != 0);
+            SaveFailures.Cleared(FilePath);
         }
         catch (Exception e)
         {
-            EngineLog.Error($"Save failed: {ArchiveName}: {e.Message}");
+            ReportFailure(e);
         }
         // The last check, the clearing and the completion happen in one step on the main thread, so a save
         // that comes later starts a new loop instead of joining one that has ended.
         _syncTask = null;
         loop.SetResult();
+    }
+
+    // A failed save loses the player's change unless a later one works: it is told on standard error in every
+    // build, once per failure rather than once per attempt.
+    private void ReportFailure(Exception e)
+    {
+        if (SaveFailures.Report(FilePath, e.Message)) EngineLog.Error($"Save failed: {ArchiveName}: {e.Message}");
     }
 
     private void PassLoop()

@@ -31,6 +31,8 @@ public sealed partial class PreferenceArchive
         return _taskSource.Task;
     }
 
+    Task? IPendingWrites.PendingWrites() => _syncing || _gcRunning ? WaitForCompletion() : null;
+
     /// <summary>Replaces the whole content with the live records of a file image; the file is rewritten compacted.</summary>
     public async Task WriteAllAsync(byte[] data)
     {
@@ -147,12 +149,15 @@ public sealed partial class PreferenceArchive
     private void Failed(string what, Exception e)
     {
         _recoverByCompaction = true;
-        EngineLog.Error($"[Archive] {ArchiveName}: {what} failed ({e.Message}); the next set rewrites the file.");
+        // Told on standard error in every build, once per failure rather than once per retry.
+        if (SaveFailures.Report(FilePath, e.Message))
+            EngineLog.Error($"[Archive] {ArchiveName}: {what} failed ({e.Message}); the next set rewrites the file.");
         CompleteWaiters(e);
     }
 
     private void CompleteWaiters(Exception? failure)
     {
+        if (failure == null) SaveFailures.Cleared(FilePath);
         // Cleared before completing: a waiter arriving later waits for the next pass, not for this one.
         TaskCompletionSource<bool>? source = _taskSource;
         _taskSource = null;

@@ -14,7 +14,7 @@ namespace Foundation.Archive;
 /// ".tmp" is always whole; an empty one when there is no main file yet) and deletes it when done. A backup found
 /// at load means a pass was cut off: the load takes the backup and puts it back in place of the main file.
 /// </remarks>
-public sealed partial class PreferenceArchive : IPreferenceArchive, ILoadable
+public sealed partial class PreferenceArchive : IPreferenceArchive, ILoadable, IPendingWrites
 {
     /// <summary>The largest file the archive loads; the writer never lets the file grow past it.</summary>
     internal const int LoadLimit = 1_048_576;

@@ -23,8 +23,25 @@ public static class Archives
 
     private static readonly Dictionary<string, ILoader> s_cachedArchives = new();
 
-    // The cache belongs to one run of the engine; a new host starts with nothing open.
-    static Archives() => FrameHooks.AddReset(s_cachedArchives.Clear);
+    // The cache belongs to one run of the engine; a new host starts with nothing open. A quit waits for the
+    // open archives' writes, so what the player did last is on disk when the process ends.
+    static Archives()
+    {
+        FrameHooks.AddReset(s_cachedArchives.Clear);
+        FrameHooks.AddQuitWait(PendingWrites);
+    }
+
+    /// <summary>The background writes of every open archive, none when all are idle; failures count as ended.</summary>
+    internal static Task? PendingWrites()
+    {
+        var running = new List<Task>();
+        foreach (ILoader loader in s_cachedArchives.Values.ToArray())
+        {
+            if (loader is ICompletedLoader { Value: IPendingWrites archive } && archive.PendingWrites() is { IsCompleted: false } task)
+                running.Add(task.ContinueWith(static _ => { }, TaskScheduler.Default));
+        }
+        return running.Count == 0 ? null : Task.WhenAll(running);
+    }
 
     internal static IReadOnlyDictionary<Type, IArchiveCreator> Creators => s_creators;
 

@@ -111,18 +111,20 @@ public sealed class PrefsTests : IDisposable
     [InlineData("{\"ints\":{\"a\":1")]
     [InlineData("\u0000\u0000\u0000\u0000")]
     [InlineData("[1,2]")]
-    public void A_damaged_file_is_logged_and_the_store_starts_empty(string content)
+    public void A_damaged_file_is_kept_aside_logged_and_the_store_starts_empty(string content)
     {
         File.WriteAllText(FilePath, content);
 
         Engine.Prefs.Initialize(FilePath);
 
         Assert.False(Engine.Prefs.HasKey("a"));
-        Assert.Contains(_log, e => e.Type == LogType.Error && e.Message.Contains("damaged", StringComparison.Ordinal));
+        string aside = Assert.Single(DamagedFiles.CopiesOf(FilePath));
+        Assert.Contains(_log, e => e.Type == LogType.Error && e.Message.Contains("damaged", StringComparison.Ordinal) && e.Message.Contains(aside, StringComparison.Ordinal));
         Engine.Prefs.SetInt("a", 5);
         Engine.Prefs.Save();
         Reload();
         Assert.Equal(5, Engine.Prefs.GetInt("a"));
+        Assert.Equal(content, File.ReadAllText(aside));
     }
 
     [Fact]
@@ -155,6 +157,7 @@ public sealed class PrefsTests : IDisposable
         Assert.Equal(40, Engine.Prefs.GetInt("coins"));
         Assert.False(File.Exists(FilePath + ".tmp"));
         Assert.Contains("\"coins\": 40", File.ReadAllText(FilePath), StringComparison.Ordinal);
+        Assert.Equal("{\"ints\":{\"co", File.ReadAllText(Assert.Single(DamagedFiles.CopiesOf(FilePath))));
     }
 
     [Fact]

@@ -42,7 +42,7 @@ public sealed class JsonStorageTests
     [InlineData("")]
     [InlineData("{\"Count\": 5")]
     [InlineData("[1, 2]")]
-    public void An_empty_or_unreadable_file_is_deleted_and_the_factory_makes_the_record(string content)
+    public void An_empty_or_unreadable_file_is_kept_aside_and_the_factory_makes_the_record(string content)
     {
         using var host = EngineHost.StartHeadless();
         using var log = new LogCapture();
@@ -53,9 +53,13 @@ public sealed class JsonStorageTests
         Assert.False(storage.Exists());
         bool broken = content.Length > 0;
         Assert.Equal(broken ? 1 : 0, log.Lines.Count(l => l.Type == LogType.Exception));
+        string aside = Assert.Single(DamagedFiles.CopiesOf(PathOf("A_Storage_IAPRecord")));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(log.Lines, l => l.Type == LogType.Error && l.Text.Contains(aside, StringComparison.Ordinal));
 
         storage.Save();
         Assert.Equal("made", JsonUtility.FromJson<StoredRecord>(File.ReadAllText(storage.StoragePath())).Name);
+        Assert.Equal(content, File.ReadAllText(aside)); // the save writes beside the copy, not over it
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Engine;
 using archive.Tests.Support;
 using Foundation.Archive;
 
@@ -9,22 +10,24 @@ public class ObjectArchiveTests
     private const string Good = "{\"level\":5}";
     private const string Backup = "{\"level\":8}";
 
-    public static TheoryData<string?, string?, int?, bool, bool> LoadCases => new()
+    public static TheoryData<string?, string?, int?, bool, bool, string[]> LoadCases => new()
     {
-        // main file, backup file, level loaded (null: nothing), main file after, backup file after
-        { null, null, null, false, false },
-        { Good, null, 5, true, false },
-        { Good, Backup, 5, true, false },
-        { "{\"level\":", Backup, 8, true, true },
-        { null, Backup, 8, false, true },
-        { "{\"level\":", "not json", null, true, false },
-        { "", Backup, 8, true, true },
+        // main file, backup file, level loaded (null: nothing), main file after, backup file after, damaged copies kept
+        { null, null, null, false, false, [] },
+        { Good, null, 5, true, false, [] },
+        { Good, Backup, 5, true, false, [] },
+        { "{\"level\":", Backup, 8, false, true, ["levelracedata.json"] },
+        { null, Backup, 8, false, true, [] },
+        { "{\"level\":", "not json", null, false, false, ["levelracedata.json", "levelracedata.json.tmp"] },
+        // An empty file is how the archive stores none: nothing in it to keep.
+        { "", Backup, 8, true, true, [] },
+        { null, "", null, false, false, [] },
     };
 
     [Theory]
     [MemberData(nameof(LoadCases))]
     public void Load_prefers_a_readable_main_file_and_falls_back_to_the_backup(
-        string? main, string? backup, int? level, bool mainAfter, bool backupAfter)
+        string? main, string? backup, int? level, bool mainAfter, bool backupAfter, string[] kept)
     {
         using var t = new ArchiveTestHost();
         string path = Path.Combine(t.ObjectFiles, "levelracedata.json");
@@ -38,6 +41,15 @@ public class ObjectArchiveTests
         Assert.Equal(level, archive.MemoryValue?.level);
         Assert.Equal(mainAfter, File.Exists(path));
         Assert.Equal(backupAfter, File.Exists(path + ".tmp"));
+        var originals = new Dictionary<string, string?> { ["levelracedata.json"] = main, ["levelracedata.json.tmp"] = backup };
+        var copies = Directory.GetFiles(t.ObjectFiles, "*" + DamagedFiles.Marker + "*").Select(Path.GetFileName).Order().ToArray();
+        Assert.Equal(kept.Length, copies.Length);
+        foreach (string name in kept)
+        {
+            string copy = Assert.Single(DamagedFiles.CopiesOf(Path.Combine(t.ObjectFiles, name)));
+            Assert.Equal(originals[name], File.ReadAllText(copy));
+            Assert.Contains(t.Errors, e => e.Contains(Path.GetFileName(copy), StringComparison.Ordinal));
+        }
     }
 
     [Fact]

@@ -31,7 +31,8 @@ public class JsonStorage<T> : IStorage<T> where T : class, new()
     public virtual string Key => _key;
 
     /// <summary>
-    /// Reads the file; an empty or unparsable file is deleted and a new record made. A file that cannot be read
+    /// Reads the file; an empty or unparsable file is kept beside itself as "&lt;name&gt;.damaged-&lt;UTC time&gt;"
+    /// (never deleted, so the next save cannot write over it) and a new record made. A file that cannot be read
     /// at all raises the error.
     /// </summary>
     public virtual T Load()
@@ -50,7 +51,7 @@ public class JsonStorage<T> : IStorage<T> where T : class, new()
             {
                 EngineLog.Exception(e);
             }
-            DeleteQuietly(path);
+            KeepAside(path);
         }
         return New();
     }
@@ -79,7 +80,10 @@ public class JsonStorage<T> : IStorage<T> where T : class, new()
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.Exception(e);
+            SaveFailures.Report(path, e.Message);
+            return;
         }
+        SaveFailures.Cleared(path);
     }
 
     /// <summary>The ending of the temporary file a save writes before it replaces the target.</summary>
@@ -97,16 +101,17 @@ public class JsonStorage<T> : IStorage<T> where T : class, new()
         return new T();
     }
 
-    private static void DeleteQuietly(string path)
+    private static void KeepAside(string path)
     {
         try
         {
-            File.Delete(path);
+            string aside = DamagedFiles.KeepAside(path);
+            EngineLog.Error($"JsonStorage: {path} could not be read; kept as {aside}, starting with a new record.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The bad file stays; the fresh record is used all the same and the next save replaces it.
-            EngineLog.Exception(e);
+            EngineLog.Error($"JsonStorage: {path} could not be read nor set aside ({e.Message}); starting with a new record.");
         }
     }
 }
