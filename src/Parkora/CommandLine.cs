@@ -1,8 +1,44 @@
+using System.Globalization;
+using Platform.Native;
+
 namespace Parkora;
 
-/// <summary>The game's own options; the engine reads --data-dir and --debug itself.</summary>
+/// <summary>
+/// The program's command line, read against one table of options before anything starts. The engine and the
+/// platform below the program never read the arguments themselves: they are handed the values read here.
+/// </summary>
 internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string? Screenshot)
 {
+    /// <summary>
+    /// One option: its name and, for an option that takes a value, how the usage shows the value and what the
+    /// refusal says it needs. A value may begin with "--" only where <paramref name="DashedValue"/> says so.
+    /// </summary>
+    internal sealed record Option(string Name, string? Value = null, string? Needs = null, bool DashedValue = false)
+    {
+        public bool TakesValue => Value != null;
+    }
+
+    /// <summary>Every option the program knows; anything else on the command line is refused.</summary>
+    public static readonly IReadOnlyList<Option> Options =
+    [
+        new("--headless"),
+        new("--frames", "N", "a number of frames (0 or more)"),
+        new("--data-dir", "DIR", "a folder"),
+        new("--debug"),
+        new("--level", "N", "a level number (1 or more)"),
+        new("--demo"),
+        new("--languages-demo"),
+        new("--window-sample", "dialog|loading", "dialog or loading"),
+        new("--tap", "X,Y@FRAME", "X,Y@FRAME"),
+        new("--screenshot", "FILE", "a file name"),
+        // A native-side command text starts with dashes of its own ("--mode d").
+        new(RuntimeLibrary.CommandOption, "TEXT", "a command text", DashedValue: true),
+    ];
+
+    /// <summary>One line that lists every option of <see cref="Options"/>.</summary>
+    public static string Usage { get; } =
+        "usage: Parkora " + string.Join(' ', Options.Select(o => o.TakesValue ? $"[{o.Name} {o.Value}]" : $"[{o.Name}]"));
+
     /// <summary>The window framework's fixture to show ("dialog" or "loading"), or none.</summary>
     public string? WindowSample { get; init; }
 
@@ -12,18 +48,36 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
     /// <summary>Taps played into the input at given frames (<c>--tap X,Y@FRAME</c>, repeatable).</summary>
     public IReadOnlyList<ScriptedTap> Taps { get; init; } = NoTaps;
 
-    private static readonly ScriptedTap[] NoTaps = [];
+    /// <summary>The player's data folder given by <c>--data-dir</c>, or none (the engine's default or variable).</summary>
+    public string? DataDir { get; init; }
 
+    /// <summary>Whether to start as the debug package (<c>--debug</c>).</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>The level to open after the start-up (<c>--level N</c>, counted from 1), or none.</summary>
+    public int? Level { get; init; }
+
+    /// <summary>The native-side commands to send on the first frame (<c>--runtime-cmd</c>, repeatable), in order.</summary>
+    public IReadOnlyList<string> RuntimeCommands { get; init; } = NoCommands;
+
+    private static readonly ScriptedTap[] NoTaps = [];
+    private static readonly string[] NoCommands = [];
+
+    /// <summary>Reads the arguments; a repeated option that is not a list keeps its last value.</summary>
+    /// <exception cref="ArgumentException">
+    /// An unknown option or a stray argument, an option without its value (or with one that begins with "--"), a
+    /// value of the wrong kind, or options that do not go together; the message is one line.
+    /// </exception>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        bool headless = false, demo = false, languagesDemo = false;
-        int? frames = null;
-        string? screenshot = null;
-        string? windowSample = null;
+        bool headless = false, demo = false, languagesDemo = false, debug = false;
+        int? frames = null, level = null;
+        string? screenshot = null, windowSample = null, dataDir = null;
         var taps = new List<ScriptedTap>();
-        for (int i = 0; i < args.Count; i++)
+        var commands = new List<string>();
+        foreach (var (option, value) in Read(args))
         {
-            switch (args[i])
+            switch (option.Name)
             {
                 case "--headless":
                     headless = true;
@@ -34,24 +88,30 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
                 case "--languages-demo":
                     languagesDemo = true;
                     break;
+                case "--debug":
+                    debug = true;
+                    break;
                 case "--frames":
-                    if (i + 1 >= args.Count || !int.TryParse(args[++i], out int n) || n < 0)
-                        throw new ArgumentException("--frames needs a number of frames (0 or more)");
-                    frames = n;
+                    frames = Number(option, value!, min: 0);
+                    break;
+                case "--level":
+                    level = Number(option, value!, min: 1);
+                    break;
+                case "--data-dir":
+                    dataDir = value;
                     break;
                 case "--window-sample":
-                    if (i + 1 >= args.Count || args[i + 1] is not ("dialog" or "loading"))
-                        throw new ArgumentException("--window-sample needs dialog or loading");
-                    windowSample = args[++i];
+                    if (value is not ("dialog" or "loading")) throw Refusal(option);
+                    windowSample = value;
                     break;
                 case "--tap":
-                    if (i + 1 >= args.Count) throw new ArgumentException("--tap needs X,Y@FRAME");
-                    taps.Add(ScriptedTap.Parse(args[++i]));
+                    taps.Add(ScriptedTap.Parse(value!));
                     break;
                 case "--screenshot":
-                    if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                        throw new ArgumentException("--screenshot needs a file name");
-                    screenshot = args[++i];
+                    screenshot = value;
+                    break;
+                case RuntimeLibrary.CommandOption:
+                    commands.Add(value!);
                     break;
             }
         }
@@ -64,6 +124,41 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
             WindowSample = windowSample,
             LanguagesDemo = languagesDemo,
             Taps = taps.Count > 0 ? taps : NoTaps,
+            DataDir = dataDir,
+            Debug = debug,
+            Level = level,
+            RuntimeCommands = commands.Count > 0 ? commands : NoCommands,
         };
     }
+
+    /// <summary>Each option of the table in the order given, with its value; refuses what the table does not allow.</summary>
+    private static List<(Option Option, string? Value)> Read(IReadOnlyList<string> args)
+    {
+        var found = new List<(Option, string?)>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var option = Options.FirstOrDefault(o => o.Name == arg)
+                ?? throw new ArgumentException(arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument '{arg}'");
+            if (!option.TakesValue)
+            {
+                found.Add((option, null));
+                continue;
+            }
+            // An option followed by another one has lost its value; taking the next option as the value would
+            // make a folder "--frames" or drop the player's data in the default folder.
+            if (i + 1 >= args.Count || args[i + 1].Length == 0
+                || (!option.DashedValue && args[i + 1].StartsWith("--", StringComparison.Ordinal)))
+                throw Refusal(option);
+            found.Add((option, args[++i]));
+        }
+        return found;
+    }
+
+    private static int Number(Option option, string value, int min) =>
+        int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) && n >= min
+            ? n
+            : throw Refusal(option);
+
+    private static ArgumentException Refusal(Option option) => new($"{option.Name} needs {option.Needs}");
 }

@@ -12,19 +12,12 @@ internal static class LevelOption
     private static int? s_level;
     private static bool s_opened;
 
-    /// <summary>Reads <c>--level N</c> (N ≥ 1) from the arguments; without it nothing changes.</summary>
-    /// <exception cref="ArgumentException">The option has no level number of 1 or more.</exception>
-    public static void Use(IReadOnlyList<string> args)
+    /// <summary>Sets the level read from <c>--level N</c> (N ≥ 1, checked by the command line); null opens none.</summary>
+    public static void Use(int? level)
     {
-        s_level = null;
+        if (level < 1) throw new ArgumentOutOfRangeException(nameof(level), level, "levels are counted from 1");
+        s_level = level;
         s_opened = false;
-        for (int i = 0; i < args.Count; i++)
-        {
-            if (args[i] != "--level") continue;
-            if (i + 1 >= args.Count || !int.TryParse(args[i + 1], out int n) || n < 1)
-                throw new ArgumentException("--level needs a level number (1 or more)");
-            s_level = n;
-        }
     }
 
     // Runs once the profile exists (it is made before the first scene), before the start-up chain reads it.

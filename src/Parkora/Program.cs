@@ -8,16 +8,25 @@ internal static class Program
     private static int Main(string[] args)
     {
         CommandLine command;
+        EngineOptions options;
         try
         {
             command = CommandLine.Parse(args);
-            LevelOption.Use(args);
+            options = StartChecks.Prepare(command, args, Environment.GetEnvironmentVariable, AppContext.BaseDirectory);
         }
         catch (ArgumentException e)
         {
             Console.Error.WriteLine(e.Message);
-            return 2;
+            Console.Error.WriteLine(CommandLine.Usage);
+            return StartChecks.BadStart;
         }
+        catch (StartChecks.RefusedException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            return e.ExitCode;
+        }
+        LevelOption.Use(command.Level);
+        Platform.Native.RuntimeLibrary.StartupCommands = command.RuntimeCommands;
 
         // Raylib aborts the whole process when it cannot reach a display, so ask before opening the window.
         if (!command.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
@@ -26,7 +35,6 @@ internal static class Program
             return 3;
         }
 
-        var options = new EngineOptions().ApplyCommandLine(args, Environment.GetEnvironmentVariable);
         options.SystemLanguage = SystemLanguageOf(System.Globalization.CultureInfo.CurrentUICulture);
         options.StartupAssemblies = GameAssemblies.Load();
         Composition.RegisterScenes(command, options);

@@ -23,9 +23,14 @@ internal static class ProgramRunner
         return Path.Combine(AppContext.BaseDirectory, "Parkora.dll");
     }
 
-    public static Result Run(IEnumerable<string> args, IDictionary<string, string?> environment, TimeSpan limit)
+    /// <summary>
+    /// Runs <paramref name="program"/> (the built one when null) with the arguments, the environment changes (null
+    /// removes a variable) and, when given, <paramref name="workingDirectory"/>.
+    /// </summary>
+    public static Result Run(IEnumerable<string> args, IDictionary<string, string?> environment, TimeSpan limit,
+        string? program = null, string? workingDirectory = null)
     {
-        var program = ProgramPath();
+        program ??= ProgramPath();
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
         var start = new ProcessStartInfo(dotnet)
@@ -33,6 +38,7 @@ internal static class ProgramRunner
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? "",
         };
         start.ArgumentList.Add(program);
         foreach (var a in args) start.ArgumentList.Add(a);

@@ -18,6 +18,11 @@ internal sealed class WindowEnvironment : IDisposable
 
     public string Display { get; }
 
+    /// <summary>Set to 1 (as CI does), a window test that cannot get a display fails instead of being skipped.</summary>
+    public const string RequireVariable = "PARKORA_REQUIRE_WINDOW";
+
+    public static bool Required => Environment.GetEnvironmentVariable(RequireVariable) == "1";
+
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
     public static string? SkipReason()
     {
@@ -28,6 +33,8 @@ internal sealed class WindowEnvironment : IDisposable
 
     public static WindowEnvironment Start()
     {
+        if (SkipReason() is { } reason)
+            throw new InvalidOperationException($"{RequireVariable}=1 asks for the window tests, but they cannot run: {reason}");
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing)) return new WindowEnvironment(existing, null);
         var xvfb = FindXvfb() ?? throw new InvalidOperationException("Xvfb is not installed");

@@ -35,35 +35,42 @@ public sealed class EngineOptions
     public bool RunStartup { get; set; } = true;
 
     public static string DefaultDataDir() =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Parkora");
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Parkora");
 
     /// <summary>
-    /// Applies the command line and environment: <c>--data-dir DIR</c> (else the variable), <c>--debug</c>
-    /// (the debug package, whose identifier ends ".test").
+    /// Applies what the program read from its command line and environment: the data folder given by
+    /// <c>--data-dir</c> (else the <see cref="DataDirVariable"/> variable, else the default) and <c>--debug</c>
+    /// (the debug package, whose identifier ends ".test"). The program checks the arguments; the engine never reads them.
     /// </summary>
-    public EngineOptions ApplyCommandLine(IReadOnlyList<string> args, Func<string, string?> environment)
+    public EngineOptions ApplyCommandLine(string? dataDir, bool debug, Func<string, string?> environment)
     {
-        Arguments = args;
         var fromEnv = environment(DataDirVariable);
-        if (!string.IsNullOrWhiteSpace(fromEnv)) DataDir = fromEnv;
-        for (int i = 0; i < args.Count; i++)
-        {
-            if (args[i] == "--data-dir" && i + 1 < args.Count) DataDir = args[++i];
-            else if (args[i] == "--debug") Debug = true;
-        }
+        if (!string.IsNullOrWhiteSpace(dataDir)) DataDir = dataDir;
+        else if (!string.IsNullOrWhiteSpace(fromEnv)) DataDir = fromEnv;
+        Debug |= debug;
         // The libraries tell a debug package by its identifier, so the debug build carries a debug one.
         if (Debug && Identifier == DefaultIdentifier) Identifier = DebugIdentifier;
         return this;
     }
 
-    /// <summary>The repo's content folder, found by walking up from the program's folder.</summary>
-    public static string FindContentRoot(string startDirectory)
+    /// <summary>
+    /// The shipped content folder: the "content" folder beside the program (the build copies it there), else the
+    /// repo's, found by walking up from <paramref name="startDirectory"/> to the folder of the solution; null when
+    /// there is neither.
+    /// </summary>
+    public static string? TryFindContentRoot(string startDirectory)
     {
+        var beside = Path.Combine(startDirectory, "content");
+        if (Directory.Exists(beside)) return Path.GetFullPath(beside);
         for (var dir = new DirectoryInfo(startDirectory); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");
             if (Directory.Exists(candidate) && File.Exists(Path.Combine(dir.FullName, "Parkora.sln"))) return candidate;
         }
-        return Path.Combine(startDirectory, "content");
+        return null;
     }
+
+    /// <summary>As <see cref="TryFindContentRoot"/>, with "content" beside the start folder when there is none.</summary>
+    public static string FindContentRoot(string startDirectory) =>
+        TryFindContentRoot(startDirectory) ?? Path.Combine(startDirectory, "content");
 }

@@ -5,17 +5,32 @@ namespace Platform.Native;
 /// <summary>
 /// The native library "runtime" of the app: "SetHandles" takes the managed command entry, which the native side
 /// then calls with one command at a time (answer 1 handled, 0 not). On the desktop
-/// the commands come from the program's command line: each value of "--runtime-cmd" is sent once, on the main
-/// thread, the frame after the entry was handed over.
+/// the commands come from the program's command line: the program reads each value of "--runtime-cmd" into
+/// <see cref="StartupCommands"/>, and each is sent once, on the main thread, the frame after the entry was handed over.
 /// </summary>
 public static class RuntimeLibrary
 {
-    /// <summary>The command-line option whose value is sent as one command.</summary>
+    /// <summary>The command-line option whose values the program hands over as <see cref="StartupCommands"/>.</summary>
     public const string CommandOption = "--runtime-cmd";
 
     private static volatile Func<string, int>? s_handle;
+    private static IReadOnlyList<string> s_startupCommands = [];
 
-    static RuntimeLibrary() => FrameHooks.AddReset(() => s_handle = null);
+    static RuntimeLibrary() => FrameHooks.AddReset(() =>
+    {
+        s_handle = null;
+        s_startupCommands = [];
+    });
+
+    /// <summary>
+    /// The commands to send once the entry is handed over, in order: set by the program before the engine boots,
+    /// cleared when the host ends.
+    /// </summary>
+    public static IReadOnlyList<string> StartupCommands
+    {
+        get => s_startupCommands;
+        set => s_startupCommands = value?.ToArray() ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>Whether the command entry has been handed over.</summary>
     public static bool HasHandle => s_handle != null;
@@ -25,7 +40,7 @@ public static class RuntimeLibrary
     {
         ArgumentNullException.ThrowIfNull(commandEntry);
         s_handle = commandEntry;
-        var commands = StartupCommands(Application.CommandLineArgs);
+        var commands = s_startupCommands;
         if (commands.Count == 0) return;
         // Sent later, not from inside the hand-over: the receivers are added right after it.
         var context = SynchronizationContext.Current;
@@ -42,16 +57,5 @@ public static class RuntimeLibrary
         ArgumentNullException.ThrowIfNull(command);
         var handle = s_handle;
         return handle == null ? 0 : handle(command);
-    }
-
-    /// <summary>The values of every "--runtime-cmd" option, in order.</summary>
-    public static IReadOnlyList<string> StartupCommands(IReadOnlyList<string> args)
-    {
-        var commands = new List<string>();
-        for (int i = 0; i + 1 < args.Count; i++)
-        {
-            if (args[i] == CommandOption) commands.Add(args[++i]);
-        }
-        return commands;
     }
 }

@@ -53,18 +53,20 @@ public sealed class StartupTests
     }
 
     [Theory]
-    [InlineData(new string[0], null, false)]
-    [InlineData(new[] { "--data-dir", "/tmp/a" }, "/tmp/a", false)]
-    [InlineData(new[] { "--debug" }, null, true)]
-    public void Command_line_sets_data_folder_and_debug(string[] args, string? dir, bool debug)
+    [InlineData(null, false)]
+    [InlineData("/tmp/a", false)]
+    [InlineData(null, true)]
+    [InlineData("  ", false)] // a blank folder is none
+    public void Command_line_sets_data_folder_and_debug(string? dir, bool debug)
     {
-        var o = new EngineOptions { DataDir = "default" }.ApplyCommandLine(args, _ => null);
-        Assert.Equal(dir ?? "default", o.DataDir);
+        var o = new EngineOptions { DataDir = "default" }.ApplyCommandLine(dir, debug, _ => null);
+        var given = string.IsNullOrWhiteSpace(dir) ? null : dir;
+        Assert.Equal(given ?? "default", o.DataDir);
         Assert.Equal(debug, o.Debug);
         Assert.Equal(debug ? "com.halyard.parkora.test" : "com.halyard.parkora", o.Identifier);
 
-        var fromEnv = new EngineOptions().ApplyCommandLine(args, v => v == EngineOptions.DataDirVariable ? "/env/dir" : null);
-        Assert.Equal(dir ?? "/env/dir", fromEnv.DataDir); // the option wins over the variable
+        var fromEnv = new EngineOptions().ApplyCommandLine(dir, debug, v => v == EngineOptions.DataDirVariable ? "/env/dir" : null);
+        Assert.Equal(given ?? "/env/dir", fromEnv.DataDir); // the option wins over the variable
     }
 
     [Fact]

@@ -193,7 +193,8 @@ public sealed class AppRuntimeTests
     [Fact]
     public void Start_up_commands_on_the_desktop_command_line_arrive_on_the_next_frame()
     {
-        using var host = EngineHost.StartHeadless(configure: o => o.Arguments = new[] { "--headless", RuntimeLibrary.CommandOption, "-mode s" });
+        using var host = EngineHost.StartHeadless();
+        RuntimeLibrary.StartupCommands = ["-mode s"]; // as the program hands over the values of --runtime-cmd
 
         Log.SetDefaultLogLevel(2);
         Assert.Equal(Environment.Production, AppRuntime.Current);

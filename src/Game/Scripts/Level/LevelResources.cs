@@ -185,11 +185,56 @@ public static class LevelResources
         return Normalize(level!);
     }
 
-    // The play session indexes cells by id, so a board must have all of them.
-    private static string? CheckShape(Level level) =>
-        level.pathDatas == null || level.pathDatas.Length != Level.CellCount || Array.IndexOf(level.pathDatas, null) >= 0
-            ? $"has {level.pathDatas?.Length ?? 0} cells, {Level.CellCount} expected"
-            : null;
+    /// <summary>
+    /// What makes a level record unplayable, or null when it can be played: the play session indexes cells by id
+    /// and cars by their head cell, and drives a car by its direction and line type, so a record must have every
+    /// cell, cars on the board with known directions and line types, and cells that name only cars of its list.
+    /// </summary>
+    internal static string? CheckShape(Level level)
+    {
+        if (level.pathDatas == null || level.pathDatas.Length != Level.CellCount || Array.IndexOf(level.pathDatas, null) >= 0)
+        {
+            return $"has {level.pathDatas?.Length ?? 0} cells, {Level.CellCount} expected";
+        }
+
+        var cars = new HashSet<int>();
+        foreach (CarData? car in level.carDatas ?? [])
+        {
+            if (car == null)
+            {
+                return "has an empty car record";
+            }
+
+            if (car.ID < 0 || car.ID >= Level.CellCount)
+            {
+                return $"has a car with head cell {car.ID}, outside 0-{Level.CellCount - 1}";
+            }
+
+            if (!Enum.IsDefined((DirectionTypeEnum)car.Direction))
+            {
+                return $"has car {car.ID} with the unknown direction {car.Direction}";
+            }
+
+            // A negative line type would otherwise drive as a straight car.
+            if (!Enum.IsDefined((LineTypeEnum)car.LineType))
+            {
+                return $"has car {car.ID} with the unknown line type {car.LineType}";
+            }
+
+            cars.Add(car.ID);
+        }
+
+        for (int id = 0; id < level.pathDatas.Length; id++)
+        {
+            int carId = level.pathDatas[id].CarID;
+            if (carId >= 0 && !cars.Contains(carId))
+            {
+                return $"has cell {id} naming car {carId}, which is not in its list of cars";
+            }
+        }
+
+        return null;
+    }
 
     // Every list present: the play session builds maps from them.
     private static Level Normalize(Level level)
