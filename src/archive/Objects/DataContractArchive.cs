@@ -1,5 +1,4 @@
 using System.Runtime.Serialization;
-using Engine;
 
 namespace Foundation.Archive;
 
@@ -19,29 +18,13 @@ public sealed class DataContractArchive<T> : BasicObjectArchive<T>, IDataContrac
         return buffer.ToArray();
     }
 
-    private protected override object? DeserializeObject(string filePath)
-    {
-        byte[] bytes = FileSystem.ReadAllBytes(filePath);
-        try
-        {
-            using var reader = SafeXml.CreateReader(bytes);
-            return new DataContractSerializer(typeof(T)).ReadObject(reader);
-        }
-        catch (Exception e)
-        {
-            EngineLog.Warning("Failed to serialize. Reason: " + e.Message);
-            return null;
-        }
-    }
+    private protected override object? DeserializeObject(string filePath) =>
+        XmlObjectCodec.ReadOrNull(FileSystem.ReadAllBytes(filePath), reader => new DataContractSerializer(typeof(T)).ReadObject(reader));
 
     private protected override T Clone(T obj)
     {
         var serializer = new DataContractSerializer(typeof(T));
-        using var buffer = new MemoryStream();
-        serializer.WriteObject(buffer, obj);
-        buffer.Position = 0;
-        using var reader = SafeXml.CreateReader(buffer);
-        return (T)serializer.ReadObject(reader)!;
+        return XmlObjectCodec.Copy(obj, (buffer, value) => serializer.WriteObject(buffer, value), serializer.ReadObject);
     }
 
     private protected override void OnDisposed() => Archives.ReleaseArchive<IDataContractArchive<T>>(ArchiveName);

@@ -28,29 +28,19 @@ public sealed class XmlArchive<T> : BasicObjectArchive<T>, IXmlArchive<T>
     {
         // Opening is outside the guard: a file that cannot be read is the base load's failure, not a parse error.
         byte[] bytes = FileSystem.ReadAllBytes(filePath);
-        try
+        return XmlObjectCodec.ReadOrNull(bytes, reader =>
         {
             var serializer = new XmlSerializer(typeof(T));
             serializer.UnknownNode += s_unknownNode;
             serializer.UnknownAttribute += s_unknownAttribute;
-            using XmlReader reader = SafeXml.CreateReader(bytes);
             return serializer.Deserialize(reader);
-        }
-        catch (Exception e)
-        {
-            EngineLog.Warning("Failed to serialize. Reason: " + e.Message);
-            return null;
-        }
+        });
     }
 
     private protected override T Clone(T obj)
     {
         var serializer = new XmlSerializer(typeof(T));
-        using var buffer = new MemoryStream();
-        serializer.Serialize(buffer, obj);
-        buffer.Position = 0;
-        using XmlReader reader = SafeXml.CreateReader(buffer);
-        return (T)serializer.Deserialize(reader)!;
+        return XmlObjectCodec.Copy(obj, (buffer, value) => serializer.Serialize(buffer, value), serializer.Deserialize);
     }
 
     private protected override void OnDisposed() => Archives.ReleaseArchive<IXmlArchive<T>>(ArchiveName);

@@ -21,7 +21,11 @@ internal sealed class BoardFixture : IDisposable
     public const float HitTime = 0.1f;
     public const float InTime = 0.2f;
 
-    private BoardFixture(GameTestHost host) => Host = host;
+    private BoardFixture(GameTestHost host, bool startRed)
+    {
+        Host = host;
+        Board = new PiecesBoard(startRed);
+    }
 
     public GameTestHost Host { get; }
 
@@ -30,6 +34,8 @@ internal sealed class BoardFixture : IDisposable
     public global::Session Session { get; private set; } = null!;
 
     public Camera Camera { get; private set; } = null!;
+
+    private PiecesBoard Board { get; }
 
     /// <summary>
     /// Starts level <paramref name="level"/> as level id <paramref name="levelId"/> (ids from 10 on have the level's
@@ -62,8 +68,7 @@ internal sealed class BoardFixture : IDisposable
         GameManager.Role.isTestLevel = false;
         SessionEndWindows.Register();
         TrafficAccidentWindow.Register();
-        var fixture = new BoardFixture(host);
-        global::Session.BoardStandIn = new PiecesBoard(startRed);
+        var fixture = new BoardFixture(host, startRed);
         host.Engine.Step(Frame);
         fixture.Create();
         return fixture;
@@ -82,7 +87,7 @@ internal sealed class BoardFixture : IDisposable
         XRotate = 8f,
     };
 
-    private void Create() => (Session, Camera) = SessionStage.Create(Engine, Frame);
+    private void Create() => (Session, Camera) = SessionStage.Create(Engine, Frame, Board);
 
     public void Step(int frames = 1)
     {
@@ -113,7 +118,6 @@ internal sealed class BoardFixture : IDisposable
 
     public void Dispose()
     {
-        global::Session.BoardStandIn = null;
         LevelResources.LevelDatas = null;
         SettingsState.Reset();
         Host.Dispose();
@@ -172,6 +176,11 @@ internal sealed class BoardFixture : IDisposable
 
             session.State = GameStateEnum.Start;
             session.startTime = Time.ScaledTime;
+        }
+
+        // Playable from the build: no entry animation.
+        public void Enter(global::Session session)
+        {
         }
 
         public void Clear(global::Session session)

@@ -141,4 +141,37 @@ public sealed class ThreadingWaitTests
 
         await Task.Delay(1).Timeout(TimeSpan.FromSeconds(30));
     }
+
+    [Fact]
+    public async Task Timeout_waits_on_the_engine_wall_clock_unless_it_is_given_a_clock()
+    {
+        var before = WallClock.Provider;
+        var wall = new TimerCountingClock();
+        WallClock.Provider = wall;
+        try
+        {
+            await new TaskCompletionSource().Task.Timeout(TimeSpan.FromMilliseconds(20));
+            Assert.Equal(1, wall.Timers);
+
+            var given = new TimerCountingClock();
+            await new TaskCompletionSource().Task.Timeout(TimeSpan.FromMilliseconds(20), given);
+            Assert.Equal((1, 1), (wall.Timers, given.Timers));
+        }
+        finally
+        {
+            WallClock.Provider = before;
+        }
+    }
+
+    /// <summary>The system clock, counting the timers made on it.</summary>
+    private sealed class TimerCountingClock : TimeProvider
+    {
+        public int Timers { get; private set; }
+
+        public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+        {
+            Timers++;
+            return System.CreateTimer(callback, state, dueTime, period);
+        }
+    }
 }

@@ -55,14 +55,13 @@ internal sealed class SessionFixture : IDisposable
         GameManager.Role.isTestLevel = false;
         SessionEndWindows.Register();
         var fixture = new SessionFixture(host);
-        global::Session.BoardStandIn = fixture.Board;
         host.Engine.Step(Frame);
         beforeCreate?.Invoke();
         fixture.Create();
         return fixture;
     }
 
-    private void Create() => (Session, Camera) = SessionStage.Create(Engine, Frame);
+    private void Create() => (Session, Camera) = SessionStage.Create(Engine, Frame, Board);
 
     public void Step(int frames = 1)
     {
@@ -84,7 +83,6 @@ internal sealed class SessionFixture : IDisposable
 
     public void Dispose()
     {
-        global::Session.BoardStandIn = null;
         LevelResources.LevelDatas = null;
         SettingsState.Reset();
         Host.Dispose();
@@ -131,6 +129,11 @@ internal sealed class StandInBoard : ISessionBoard
 
         session.State = GameStateEnum.Start;
         session.startTime = Time.ScaledTime;
+    }
+
+    // Playable from the build: no entry animation.
+    public void Enter(global::Session session)
+    {
     }
 
     public void Clear(global::Session session)

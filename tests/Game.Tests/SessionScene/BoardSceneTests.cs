@@ -46,7 +46,7 @@ public class BoardSceneTests
 
         // A rebuild shows the formula's values before the entry frames the camera.
         s.ClearScene();
-        s.InitScene();
+        s.InitScene(new Random(1));
         Assert.Equal(31f, f.Camera.focalLength, 3);
         var camera = f.Camera.transform.position;
         Assert.Equal(-13.5f, camera.Z, 4);
@@ -72,6 +72,29 @@ public class BoardSceneTests
         var material = first.GetChild(0).GetComponent<MeshRenderer>()!.material;
         Assert.Equal(new Vector2(21 / tile, 26 / tile), material.mainTextureScale);
         Assert.All(s.grassGos, g => Assert.Same(s.RootGO!.transform, g.transform.parent));
+    }
+
+    [Fact]
+    public void The_grass_look_is_drawn_from_the_generator_the_build_is_given()
+    {
+        using var f = SceneFixture.Start(level: Cross().Car(10, 3, DirectionTypeEnum.Front).Build());
+        var s = f.Session;
+        Assert.True(SkinManager.GetCurrentScene().isRandom);
+        List<Vector2> BuildWith(int seed)
+        {
+            s.ClearScene();
+            s.InitScene(new Random(seed));
+            return s.grassGos.Select(g => g.GetComponentInChildren<MeshRenderer>(true)?.material)
+                .Where(m => m?.mainTexture != null).Select(m => m!.mainTextureOffset).ToList();
+        }
+
+        var first = BuildWith(7);
+        var again = BuildWith(7);
+        var other = BuildWith(8);
+
+        Assert.Equal(4, first.Count);
+        Assert.Equal(first, again);
+        Assert.NotEqual(first, other);
     }
 
     [Fact]

@@ -9,17 +9,14 @@ namespace Languages.Library;
 /// </summary>
 public class LocaleImage : Image, ILocaleComponent
 {
-    private readonly LocaleComponentLink _link;
+    private readonly LocaleKeyBinding _binding;
     private Sprite? _overrideSprite;
     private Sprite? _ownSprite;
 
-    public LocaleImage()
-    {
-        _link = new LocaleComponentLink(this, Bind);
-    }
+    public LocaleImage() => _binding = LocaleKeyBinding.ForPicture(this, picture => overrideSprite = picture);
 
     /// <summary>The picture key; set it in a template before the object wakes, or later through <see cref="BindKey"/>.</summary>
-    public string? Key { get; set; }
+    public string? Key { get => _binding.Key; set => _binding.Key = value; }
 
     /// <summary>
     /// The picture shown instead of the image's own one; none shows the own picture again. The image draws what
@@ -60,29 +57,9 @@ public class LocaleImage : Image, ILocaleComponent
     public Sprite? ownSprite => _overrideSprite is not null && ReferenceEquals(sprite, _overrideSprite) ? _ownSprite : sprite;
 
     /// <summary>Shows the picture of <paramref name="newKey"/> at once.</summary>
-    public void BindKey(string? newKey)
-    {
-        Key = newKey;
-        Bind();
-    }
+    public void BindKey(string? newKey) => _binding.BindKey(newKey);
 
-    protected override void Awake()
-    {
-        base.Awake();
-        _link.Attach();
-    }
+    protected override void Awake() => _binding.Attach(base.Awake);
 
-    protected override void OnDestroy()
-    {
-        _link.Detach();
-        base.OnDestroy();
-    }
-
-    private void Bind()
-    {
-        if (LocaleBinding.TryGetPicture(Key, out var picture))
-        {
-            overrideSprite = picture;
-        }
-    }
+    protected override void OnDestroy() => _binding.Detach(base.OnDestroy);
 }

@@ -9,42 +9,19 @@ namespace Languages.Library;
 /// </summary>
 public class LocaleRawImage : RawImage, ILocaleComponent
 {
-    private readonly LocaleComponentLink _link;
+    private readonly LocaleKeyBinding _binding;
 
-    public LocaleRawImage()
-    {
-        _link = new LocaleComponentLink(this, Bind);
-    }
+    public LocaleRawImage() => _binding = LocaleKeyBinding.ForPicture(this, Show);
 
     /// <summary>The picture key; set it in a template before the object wakes, or later through <see cref="BindKey"/>.</summary>
-    public string? Key { get; set; }
+    public string? Key { get => _binding.Key; set => _binding.Key = value; }
 
     /// <summary>Shows the picture of <paramref name="newKey"/> at once.</summary>
-    public void BindKey(string? newKey)
-    {
-        Key = newKey;
-        Bind();
-    }
+    public void BindKey(string? newKey) => _binding.BindKey(newKey);
 
-    protected override void Awake()
-    {
-        base.Awake();
-        _link.Attach();
-    }
+    protected override void Awake() => _binding.Attach(base.Awake);
 
-    protected override void OnDestroy()
-    {
-        _link.Detach();
-        base.OnDestroy();
-    }
+    protected override void OnDestroy() => _binding.Detach(base.OnDestroy);
 
     internal void Show(Sprite? picture) => texture = picture ? picture!.texture : null;
-
-    private void Bind()
-    {
-        if (LocaleBinding.TryGetPicture(Key, out var picture))
-        {
-            Show(picture);
-        }
-    }
 }

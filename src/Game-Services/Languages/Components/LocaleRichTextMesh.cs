@@ -5,51 +5,23 @@ namespace Languages.Library;
 /// <summary>A text mesh in the scene that shows the text of its key, tags included, in the current language and follows every language change.</summary>
 public class LocaleRichTextMesh : TextMesh, ITextLocaleComponent
 {
-    private readonly LocaleComponentLink _link;
+    private readonly LocaleKeyBinding _binding;
 
-    public LocaleRichTextMesh()
-    {
-        _link = new LocaleComponentLink(this, Bind);
-    }
+    public LocaleRichTextMesh() => _binding = LocaleKeyBinding.ForText(this, shown => text = shown);
 
     /// <summary>The text key; set it in a template before the object wakes, or later through <see cref="BindKey"/>.</summary>
-    public string? Key { get; set; }
+    public string? Key { get => _binding.Key; set => _binding.Key = value; }
 
     /// <summary>The arguments of a text with an argument, as text; set like <see cref="Key"/> or through <see cref="BindArguments"/>.</summary>
-    public string[]? Arguments { get; set; }
+    public string[]? Arguments { get => _binding.Arguments; set => _binding.Arguments = value; }
 
     /// <summary>Shows <paramref name="newKey"/> with <paramref name="newArgs"/> (which replace the arguments, also when null) at once.</summary>
-    public void BindKey(string? newKey, string[]? newArgs = null)
-    {
-        Key = newKey;
-        Arguments = newArgs;
-        Bind();
-    }
+    public void BindKey(string? newKey, string[]? newArgs = null) => _binding.BindKey(newKey, newArgs);
 
     /// <summary>Shows the key with <paramref name="newArgs"/> at once.</summary>
-    public void BindArguments(string[]? newArgs)
-    {
-        Arguments = newArgs;
-        Bind();
-    }
+    public void BindArguments(string[]? newArgs) => _binding.BindArguments(newArgs);
 
-    protected override void Awake()
-    {
-        base.Awake();
-        _link.Attach();
-    }
+    protected override void Awake() => _binding.Attach(base.Awake);
 
-    protected override void OnDestroy()
-    {
-        _link.Detach();
-        base.OnDestroy();
-    }
-
-    private void Bind()
-    {
-        if (LocaleBinding.TryGetText(Key, Arguments, out var shown))
-        {
-            text = shown;
-        }
-    }
+    protected override void OnDestroy() => _binding.Detach(base.OnDestroy);
 }

@@ -9,37 +9,19 @@ namespace Languages.Library;
 /// </summary>
 public class LocaleSpriteRenderBinder : Behaviour, ILocaleComponent
 {
-    private readonly LocaleComponentLink _link;
+    private readonly LocaleKeyBinding _binding;
     private SpriteRenderer? _renderer;
 
-    public LocaleSpriteRenderBinder()
-    {
-        _link = new LocaleComponentLink(this, Bind);
-    }
+    public LocaleSpriteRenderBinder() =>
+        _binding = LocaleKeyBinding.ForPicture(this, picture => _renderer!.sprite = picture, () => _renderer);
 
     /// <summary>The picture key; set it in a template before the object wakes, or later through <see cref="BindKey"/>.</summary>
-    public string? Key { get; set; }
+    public string? Key { get => _binding.Key; set => _binding.Key = value; }
 
     /// <summary>Shows the picture of <paramref name="newKey"/> at once.</summary>
-    public void BindKey(string? newKey)
-    {
-        Key = newKey;
-        Bind();
-    }
+    public void BindKey(string? newKey) => _binding.BindKey(newKey);
 
-    protected override void Awake()
-    {
-        _renderer = GetComponent<SpriteRenderer>();
-        _link.Attach();
-    }
+    protected override void Awake() => _binding.Attach(() => _renderer = GetComponent<SpriteRenderer>());
 
-    protected override void OnDestroy() => _link.Detach();
-
-    private void Bind()
-    {
-        if (_renderer && LocaleBinding.TryGetPicture(Key, out var picture))
-        {
-            _renderer!.sprite = picture;
-        }
-    }
+    protected override void OnDestroy() => _binding.Detach();
 }

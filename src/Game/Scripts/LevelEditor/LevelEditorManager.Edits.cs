@@ -8,31 +8,15 @@ public partial class LevelEditorManager
     public void AddCar(CarData carData, IEnumerable<int> cells)
     {
         level.carDatas.Add(carData);
-        foreach (int cell in cells)
-        {
-            level.pathDatas[cell].CarID = carData.ID;
-        }
-
+        MarkCells(cells, cell => cell.CarID = carData.ID);
         logic.AddCarUI(carData);
     }
 
     /// <summary>Removes the first car with this id and frees every cell it covered.</summary>
     public void RemoveCar(int id)
     {
-        int index = level.carDatas.FindIndex(car => car.ID == id);
-        if (index >= 0)
-        {
-            level.carDatas.RemoveAt(index);
-        }
-
-        foreach (PathData cell in level.pathDatas)
-        {
-            if (cell.CarID == id)
-            {
-                cell.CarID = -1;
-            }
-        }
-
+        RemoveFirst(level.carDatas, car => car.ID == id);
+        FreeCells(cell => cell.CarID == id, cell => cell.CarID = -1);
         logic.RemoveCarUI(id);
     }
 
@@ -61,11 +45,7 @@ public partial class LevelEditorManager
         PushData();
         level.lightDatas.Add(lightData);
         level.pathDatas[lightData.ID].LightID = lightData.ID;
-        foreach (int cell in cells)
-        {
-            level.pathDatas[cell].LightID = lightData.ID;
-        }
-
+        MarkCells(cells, cell => cell.LightID = lightData.ID);
         logic.AddLightUI(lightData);
         logic.SetLevelInfo();
     }
@@ -73,20 +53,8 @@ public partial class LevelEditorManager
     /// <summary>Removes a light and frees its own and its guarded cells.</summary>
     public void RemoveLight(int id)
     {
-        int index = level.lightDatas.FindIndex(light => light.ID == id);
-        if (index >= 0)
-        {
-            level.lightDatas.RemoveAt(index);
-        }
-
-        foreach (PathData cell in level.pathDatas)
-        {
-            if (cell.LightID == id)
-            {
-                cell.LightID = -1;
-            }
-        }
-
+        RemoveFirst(level.lightDatas, light => light.ID == id);
+        FreeCells(cell => cell.LightID == id, cell => cell.LightID = -1);
         logic.RemoveLightUI(id);
     }
 
@@ -95,11 +63,7 @@ public partial class LevelEditorManager
     {
         PushData();
         level.sideWalkDatas.Add(data);
-        foreach (int cell in cells)
-        {
-            level.pathDatas[cell].SideWalkID = data.ID;
-        }
-
+        MarkCells(cells, cell => cell.SideWalkID = data.ID);
         logic.AddSideWalk(data);
         logic.SetLevelInfo();
     }
@@ -107,21 +71,37 @@ public partial class LevelEditorManager
     /// <summary>Removes a sidewalk and frees its cells.</summary>
     public void RemoveSideWalk(int id)
     {
-        int index = level.sideWalkDatas.FindIndex(walk => walk.ID == id);
-        if (index >= 0)
-        {
-            level.sideWalkDatas.RemoveAt(index);
-        }
+        RemoveFirst(level.sideWalkDatas, walk => walk.ID == id);
+        FreeCells(cell => cell.SideWalkID == id, cell => cell.SideWalkID = -1);
+        logic.RemoveSideWalk(id);
+    }
 
+    private void MarkCells(IEnumerable<int> cells, Action<PathData> mark)
+    {
+        foreach (int cell in cells)
+        {
+            mark(level.pathDatas[cell]);
+        }
+    }
+
+    private void FreeCells(Func<PathData, bool> taken, Action<PathData> free)
+    {
         foreach (PathData cell in level.pathDatas)
         {
-            if (cell.SideWalkID == id)
+            if (taken(cell))
             {
-                cell.SideWalkID = -1;
+                free(cell);
             }
         }
+    }
 
-        logic.RemoveSideWalk(id);
+    private static void RemoveFirst<T>(List<T> records, Predicate<T> match)
+    {
+        int index = records.FindIndex(match);
+        if (index >= 0)
+        {
+            records.RemoveAt(index);
+        }
     }
 
     /// <summary>

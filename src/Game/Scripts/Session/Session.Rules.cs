@@ -1,46 +1,11 @@
-using System.Globalization;
 using Engine;
 using Foundation.Experiment;
 
-/// <summary>The move budget, the board bookkeeping and the end of a level.</summary>
+/// <summary>The board bookkeeping, pause and resume, and the end of a level: victory, failure, retry and the way home.</summary>
 public partial class Session
 {
-    /// <summary>Levels up to this number (1-based) never run out of moves.</summary>
-    public const int FreeMoveLevels = 10;
-
     /// <summary>Whole seconds since the level became playable.</summary>
     public int PlaySeconds => (int)(Time.ScaledTime - startTime);
-
-    /// <summary>Writes the moves text and shows the low-moves effect below 6; the count-up of an ambulance owns the text meanwhile.</summary>
-    public void SetMoveCount()
-    {
-        if (TempAddCount) return;
-        int shown = Math.Max(moveCount, 0);
-        if (movesText is not null && movesText) movesText.text = MovesWord + ":" + shown.ToString(CultureInfo.InvariantCulture);
-        if (moves5Effect is not null && moves5Effect) moves5Effect.SetActive(shown < 6);
-    }
-
-    /// <summary>Takes <paramref name="count"/> moves (the count may go below 0); an unlimited budget stays unlimited.</summary>
-    public void ReduceMoveCount(int count)
-    {
-        if (moveCount != UnlimitedMoves) moveCount -= count;
-        SetMoveCount();
-    }
-
-    /// <summary>Gives <paramref name="count"/> moves on top of what is left (or exactly <paramref name="count"/> when none is left).</summary>
-    public void AddMoveCount(int count)
-    {
-        moveCount = moveCount > 0 ? AddMoves(moveCount, count) : count;
-        SetMoveCount();
-    }
-
-    /// <summary>The sum of a budget and extra moves; the unlimited budget (and anything that would pass it) stays unlimited.</summary>
-    public static int AddMoves(int moves, int count)
-    {
-        if (moves == UnlimitedMoves) return UnlimitedMoves;
-        long sum = (long)moves + count;
-        return sum >= UnlimitedMoves ? UnlimitedMoves : (int)Math.Max(sum, int.MinValue);
-    }
 
     /// <summary>Takes the car off the board: its cells lose it and are kept on the car as <see cref="CarComponent.RemoveCarPaths"/>.</summary>
     public void RemoveCar(CarData carData, CarComponent? carComponent)
@@ -186,22 +151,5 @@ public partial class Session
         if (openToolGuide <= 0) return;
         if (ufoGuideHand is not null && ufoGuideHand) ufoGuideHand.SetActive(false);
         if (hintGuideHand is not null && hintGuideHand) hintGuideHand.SetActive(false);
-    }
-
-    /// <summary>The localised word for moves ("Moves" when the text tables are not loaded).</summary>
-    public static string MovesWord
-    {
-        get
-        {
-            try
-            {
-                string? word = Languages.Generated.Locale.Moves;
-                return string.IsNullOrEmpty(word) ? "Moves" : word;
-            }
-            catch (InvalidOperationException)
-            {
-                return "Moves";
-            }
-        }
     }
 }

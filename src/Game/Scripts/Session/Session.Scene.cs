@@ -60,16 +60,17 @@ public partial class Session
 
     /// <summary>
     /// Builds the board of the level copy under <see cref="RootGO"/>, places it under the screen bands and
-    /// sets the camera's focal length and distance from the framed width. Runs within one frame.
+    /// sets the camera's focal length and distance from the framed width. Runs within one frame. The look (grass
+    /// texture offsets, decorations) is drawn from <paramref name="look"/>, so a seed gives the same board.
     /// </summary>
     /// <exception cref="InvalidOperationException">A scene reference, skin or template is missing, or a car has an unknown type.</exception>
-    public void InitScene()
+    public void InitScene(Random look)
     {
         var root = Required(RootGO, nameof(RootGO)).transform;
         var scene = SkinManager.GetCurrentScene();
 
         CreatePathLine();
-        CreateGround();
+        CreateGround(look);
         GetCrossAroundPath();
 
         var ground = Required(bgGO, nameof(bgGO)).transform;
@@ -93,7 +94,7 @@ public partial class Session
         CreateCars(root);
         CreateTrafficLights(root);
         CreateSideWalks(root);
-        InitSceneObect();
+        InitSceneObect(look);
     }
 
     /// <summary>The focal length that frames <paramref name="columns"/> columns: 31 for 7, 17 for 12.</summary>
@@ -208,21 +209,22 @@ public partial class Session
     }
 
     /// <summary>Covers the road-free cells with grass blocks, one block per rectangle, in cell order.</summary>
-    public void CreateGround()
+    public void CreateGround(Random look)
     {
         grassGos = new List<GameObject>();
         findPathId = new HashSet<int>();
         for (int id = 0; id < pathDatas.Length; id++)
         {
-            if (pathDatas[id].Type == (int)PathTypeEnum.None && !findPathId.Contains(id)) FindGrass(id);
+            if (pathDatas[id].Type == (int)PathTypeEnum.None && !findPathId.Contains(id)) FindGrass(id, look);
         }
     }
 
     /// <summary>
     /// One grass block over the widest rectangle of road-free cells that starts at <paramref name="id"/>;
-    /// a block at the board's edge reaches 16 cells beyond it.
+    /// a block at the board's edge reaches 16 cells beyond it. A skin with random tiling draws the texture
+    /// offset from <paramref name="look"/>.
     /// </summary>
-    public void FindGrass(int id)
+    public void FindGrass(int id, Random look)
     {
         int minrow = id / Columns, maxrow = minrow, mincolumn = id % Columns, maxcolumn = mincolumn;
         while (maxcolumn + 1 < Columns && IsFreeGrass(maxrow, maxcolumn + 1)) maxcolumn++;
@@ -249,9 +251,8 @@ public partial class Session
         material.mainTextureScale = new Vector2(columns / tile, rows / tile);
         if (scene.isRandom)
         {
-            var random = NewSceneRandom();
-            float x = (float)random.NextDouble();
-            float y = (float)random.NextDouble();
+            float x = (float)look.NextDouble();
+            float y = (float)look.NextDouble();
             material.mainTextureOffset = new Vector2(x, y);
         }
         FenceGrass(minrow, maxrow, mincolumn, maxcolumn);
@@ -334,10 +335,7 @@ public partial class Session
     private void CreateSideWalks(Transform root) => BoardSceneParts.CreateSideWalks(this);
 
     /// <summary>The scene skin's decorations around the board, kept from the stored layout while it fits.</summary>
-    public void InitSceneObect() => BoardSceneParts.InitSceneObect(this, NewSceneRandom());
-
-    /// <summary>A generator for the look of the board (texture offsets), seeded from the engine's clock.</summary>
-    private static Random NewSceneRandom() => new(unchecked((int)(Time.RealtimeSinceStartup * 1000f) ^ Time.FrameCount * 7919));
+    public void InitSceneObect(Random look) => BoardSceneParts.InitSceneObect(this, look);
 
     private static GameObject Spawn(Prefab? template, Transform parent)
     {

@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Components.Threading;
 
 /// <summary>Task helpers: a task that never fails, and a task bounded by a time-out.</summary>
@@ -31,13 +33,13 @@ public static class TaskExtension
 
     /// <summary>
     /// Finishes when the task does (with its error, if any) or when <paramref name="timeout"/> has passed on
-    /// <paramref name="time"/> (the system clock when none), whichever is first. A time-out is not an error; the
-    /// task goes on unobserved.
+    /// <paramref name="time"/> (the engine's <see cref="WallClock.Provider"/> when none), whichever is first. A
+    /// time-out is not an error; the task goes on unobserved.
     /// </summary>
     public static async Task Timeout(this Task task, TimeSpan timeout, TimeProvider? time = null)
     {
         using var cancel = new CancellationTokenSource();
-        var delay = Task.Delay(timeout, time ?? TimeProvider.System, cancel.Token);
+        var delay = Task.Delay(timeout, time ?? WallClock.Provider, cancel.Token);
         var first = await Task.WhenAny(task, delay).ConfigureAwait(false);
         if (first == task)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using static TemplateParts;
 
 /// <summary>
 /// Templates of the board's obstacles, built from boxes and flat quads: the traffic light (a pole beside the road
@@ -141,20 +142,5 @@ public static class ObstacleTemplates
                 t.SetPixel(x, y, (y / 4) % 2 == 0 ? new Color(0.96f, 0.96f, 0.96f, 1f) : new Color(1f, 1f, 1f, 0f));
         t.Apply();
         return t;
-    }
-
-    private static MeshRenderer Box(Transform parent, string name, Vector3 position, Vector3 scale, Color color) =>
-        Part(parent, name, position, scale, color, PrimitiveType.Cube);
-
-    private static MeshRenderer Part(Transform parent, string name, Vector3 position, Vector3 scale, Color color, PrimitiveType shape)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = position;
-        go.transform.localScale = scale;
-        go.AddComponent<MeshFilter>().shape = shape;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.material.color = color;
-        return renderer;
     }
 }

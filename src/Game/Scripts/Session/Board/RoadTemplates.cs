@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using static TemplateParts;
 
 /// <summary>
 /// Templates of the road furniture, built from boxes and flat quads: the lane-line dash, the railing along a grass
@@ -39,7 +40,7 @@ public static class RoadTemplates
     public static GameObject BuildPathLine()
     {
         var go = new GameObject("PathLine");
-        Part(go.transform, "Dash", Vector3.Zero, new Vector3(0.06f, 1, 0.5f), Color.white, PrimitiveType.Plane);
+        Flat(go.transform, "Dash", Vector3.Zero, new Vector3(0.06f, 1, 0.5f), Color.white);
         return go;
     }
 
@@ -47,8 +48,8 @@ public static class RoadTemplates
     public static GameObject BuildRailing()
     {
         var go = new GameObject("Railing");
-        Part(go.transform, "Rail", new Vector3(0, 0.2f, 0), new Vector3(RailingLayout.DefaultRailingKuan, 0.05f, 1f), s_rail, PrimitiveType.Cube);
-        Part(go.transform, "Base", new Vector3(0, 0.08f, 0), new Vector3(RailingLayout.DefaultRailingKuan * 0.6f, 0.16f, 1f), s_post, PrimitiveType.Cube);
+        Box(go.transform, "Rail", new Vector3(0, 0.2f, 0), new Vector3(RailingLayout.DefaultRailingKuan, 0.05f, 1f), s_rail);
+        Box(go.transform, "Base", new Vector3(0, 0.08f, 0), new Vector3(RailingLayout.DefaultRailingKuan * 0.6f, 0.16f, 1f), s_post);
         return go;
     }
 
@@ -57,48 +58,36 @@ public static class RoadTemplates
     {
         var go = new GameObject("RailingHorn");
         float d = RailingLayout.LongTrim(RailingLayout.DefaultRailingKuan, RailingLayout.DefaultRailingKao);
-        Part(go.transform, "Along", new Vector3(d / 2, 0.2f, 0), new Vector3(d, 0.05f, RailingLayout.DefaultRailingKuan), s_rail, PrimitiveType.Cube);
-        Part(go.transform, "Bend", new Vector3(d, 0.2f, 0.06f), new Vector3(RailingLayout.DefaultRailingKuan, 0.05f, 0.12f), s_rail, PrimitiveType.Cube);
-        Part(go.transform, "Post", new Vector3(d, 0.1f, 0.1f), new Vector3(0.05f, 0.2f, 0.05f), s_post, PrimitiveType.Cube);
+        Box(go.transform, "Along", new Vector3(d / 2, 0.2f, 0), new Vector3(d, 0.05f, RailingLayout.DefaultRailingKuan), s_rail);
+        Box(go.transform, "Bend", new Vector3(d, 0.2f, 0.06f), new Vector3(RailingLayout.DefaultRailingKuan, 0.05f, 0.12f), s_rail);
+        Box(go.transform, "Post", new Vector3(d, 0.1f, 0.1f), new Vector3(0.05f, 0.2f, 0.05f), s_post);
         return go;
     }
 
     private static GameObject BuildTree()
     {
         var go = new GameObject("Tree");
-        Part(go.transform, "Trunk", new Vector3(0, 0.25f, 0), new Vector3(0.12f, 0.5f, 0.12f), new Color(0.45f, 0.30f, 0.18f), PrimitiveType.Cube);
-        var crown = Part(go.transform, "Crown", new Vector3(0, 0.7f, 0), new Vector3(0.55f, 0.5f, 0.55f), new Color(0.20f, 0.55f, 0.22f), PrimitiveType.Cube);
+        Box(go.transform, "Trunk", new Vector3(0, 0.25f, 0), new Vector3(0.12f, 0.5f, 0.12f), new Color(0.45f, 0.30f, 0.18f));
+        var crown = Box(go.transform, "Crown", new Vector3(0, 0.7f, 0), new Vector3(0.55f, 0.5f, 0.55f), new Color(0.20f, 0.55f, 0.22f));
         crown.transform.localEulerAngles = new Vector3(0, 45, 0);
-        Part(go.transform, "Top", new Vector3(0, 1.02f, 0), new Vector3(0.32f, 0.3f, 0.32f), new Color(0.26f, 0.64f, 0.28f), PrimitiveType.Cube);
+        Box(go.transform, "Top", new Vector3(0, 1.02f, 0), new Vector3(0.32f, 0.3f, 0.32f), new Color(0.26f, 0.64f, 0.28f));
         return go;
     }
 
     private static GameObject BuildBush()
     {
         var go = new GameObject("Bush");
-        Part(go.transform, "Bush", new Vector3(0, 0.16f, 0), new Vector3(0.5f, 0.32f, 0.4f), new Color(0.25f, 0.58f, 0.25f), PrimitiveType.Cube);
-        Part(go.transform, "Flower", new Vector3(0.1f, 0.34f, 0.05f), new Vector3(0.08f, 0.06f, 0.08f), new Color(0.98f, 0.85f, 0.3f), PrimitiveType.Cube);
+        Box(go.transform, "Bush", new Vector3(0, 0.16f, 0), new Vector3(0.5f, 0.32f, 0.4f), new Color(0.25f, 0.58f, 0.25f));
+        Box(go.transform, "Flower", new Vector3(0.1f, 0.34f, 0.05f), new Vector3(0.08f, 0.06f, 0.08f), new Color(0.98f, 0.85f, 0.3f));
         return go;
     }
 
     private static GameObject BuildRock()
     {
         var go = new GameObject("Rock");
-        var big = Part(go.transform, "Big", new Vector3(0, 0.16f, 0), new Vector3(0.45f, 0.32f, 0.4f), new Color(0.62f, 0.58f, 0.52f), PrimitiveType.Cube);
+        var big = Box(go.transform, "Big", new Vector3(0, 0.16f, 0), new Vector3(0.45f, 0.32f, 0.4f), new Color(0.62f, 0.58f, 0.52f));
         big.transform.localEulerAngles = new Vector3(0, 25, 8);
-        Part(go.transform, "Small", new Vector3(0.24f, 0.08f, -0.15f), new Vector3(0.2f, 0.16f, 0.2f), new Color(0.55f, 0.51f, 0.46f), PrimitiveType.Cube);
+        Box(go.transform, "Small", new Vector3(0.24f, 0.08f, -0.15f), new Vector3(0.2f, 0.16f, 0.2f), new Color(0.55f, 0.51f, 0.46f));
         return go;
-    }
-
-    private static MeshRenderer Part(Transform parent, string name, Vector3 position, Vector3 scale, Color color, PrimitiveType shape)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = position;
-        go.transform.localScale = scale;
-        go.AddComponent<MeshFilter>().shape = shape;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.material.color = color;
-        return renderer;
     }
 }

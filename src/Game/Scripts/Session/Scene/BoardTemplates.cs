@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using static TemplateParts;
 
 /// <summary>
 /// The board's object templates, built from boxes and flat quads: cars (2 cells long; trucks 3), the fire
@@ -250,30 +251,5 @@ public static class BoardTemplates
         t.SetParent(parent, false);
         t.localPosition = position;
         return t;
-    }
-
-    // A drawn box without a collider: the car's colliders are its own.
-    private static MeshRenderer Box(Transform parent, string name, Vector3 position, Vector3 scale, Color color)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = position;
-        go.transform.localScale = scale;
-        go.AddComponent<MeshFilter>().shape = PrimitiveType.Cube;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.material.color = color;
-        return renderer;
-    }
-
-    private static MeshRenderer Flat(Transform parent, string name, Vector3 position, Vector3 scale, Color color)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        go.transform.localPosition = position;
-        go.transform.localScale = scale;
-        go.AddComponent<MeshFilter>().shape = PrimitiveType.Plane;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.material.color = color;
-        return renderer;
     }
 }
