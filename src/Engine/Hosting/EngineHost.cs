@@ -31,6 +31,7 @@ public sealed class EngineHost : IDisposable
     private EngineHost(EngineOptions options, string? ownedDataDir)
     {
         if (Current != null) throw new InvalidOperationException("an engine host is already running; dispose it first");
+        Screen.SetReferenceDensity(options.ReferenceDpi, options.ReferenceShortSide); // checks them before anything is taken
         Options = options;
         _ownedDataDir = ownedDataDir;
         Current = this;
