@@ -28,6 +28,7 @@ internal static class Program
 
         var options = new EngineOptions().ApplyCommandLine(args, Environment.GetEnvironmentVariable);
         options.SystemLanguage = SystemLanguageOf(System.Globalization.CultureInfo.CurrentUICulture);
+        options.RandomSeed = unchecked((int)DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()); // a new game each start
         options.StartupAssemblies = GameAssemblies.Load();
         Composition.RegisterScenes(command, options);
 

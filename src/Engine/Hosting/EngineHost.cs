@@ -42,6 +42,7 @@ public sealed class EngineHost : IDisposable
 
         Time.Start(options.Clock);
         WallClock.Provider = options.Clock;
+        GameRandom.Reseed(options.RandomSeed);
 
         Directory.CreateDirectory(options.DataDir);
         Application.PersistentDataPath = Path.GetFullPath(options.DataDir);
@@ -312,6 +313,7 @@ public sealed class EngineHost : IDisposable
         Time.Reset();
         WallClock.Reset();
         Application.Reset();
+        GameRandom.Reset();
         LayerMask.ResetNames();
         Prefs.Reset();
         EngineLog.Reset();
