@@ -142,7 +142,7 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>
     /// Runs one frame of <paramref name="seconds"/>: input, updates, routines, tweens and clips, physics with
-    /// its triggers, late updates, end-of-frame waits, the main-thread pump, render.
+    /// its triggers, layout, late updates, end-of-frame waits, the main-thread pump, render.
     /// </summary>
     public void Step(double seconds = DefaultFrameSeconds)
     {
@@ -169,6 +169,8 @@ public sealed class EngineHost : IDisposable
         World.RunFixedUpdates();
         FrameHooks.Run(FramePhase.Physics);
         RoutineScheduler.ResumePhysicsStep();
+
+        FrameHooks.Run(FramePhase.Layout);
 
         World.RunLateUpdates();
         FrameHooks.Run(FramePhase.LateUpdate);
