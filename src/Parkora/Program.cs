@@ -36,6 +36,7 @@ internal static class Program
         }
 
         options.SystemLanguage = SystemLanguageOf(System.Globalization.CultureInfo.CurrentUICulture);
+        options.RandomSeed = unchecked((int)DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()); // a new game each start
         options.StartupAssemblies = GameAssemblies.Load();
         Composition.RegisterScenes(command, options);
 

@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>
-/// The frame's animation phase: tweens first, then clip players, then particles and trails, each by the time
+/// The frame's animation phase: tweens first, then clip players and skeletal graphics, then particles and trails, each by the time
 /// of its clock. Registered with the frame loop on first use; its state is dropped when a host ends.
 /// </summary>
 internal static class AnimationSystem
@@ -9,6 +9,7 @@ internal static class AnimationSystem
     private static readonly List<ClipPlayerBase> s_players = new();
     private static readonly List<ParticleEmitter> s_emitters = new();
     private static readonly List<TrailEmitter> s_trails = new();
+    private static readonly List<SkeletalGraphic> s_skeletals = new();
 
     static AnimationSystem()
     {
@@ -38,6 +39,11 @@ internal static class AnimationSystem
 
     public static void Untrack(TrailEmitter trail) => s_trails.Remove(trail);
 
+    public static void Track(SkeletalGraphic graphic)
+    {
+        if (!s_skeletals.Contains(graphic)) s_skeletals.Add(graphic);
+    }
+
     private static void Frame()
     {
         Tweens.Update();
@@ -49,6 +55,11 @@ internal static class AnimationSystem
                 continue;
             }
             Guard(p.Tick);
+        }
+        foreach (var g in s_skeletals.ToArray())
+        {
+            if (!g.IsDestroyed) Guard(g.Tick);
+            if (g.IsDestroyed || !g.IsAnimating) s_skeletals.Remove(g);
         }
         foreach (var e in s_emitters.ToArray())
         {
@@ -80,5 +91,6 @@ internal static class AnimationSystem
         s_players.Clear();
         s_emitters.Clear();
         s_trails.Clear();
+        s_skeletals.Clear();
     }
 }

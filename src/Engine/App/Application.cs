@@ -57,16 +57,43 @@ public static class Application
     /// <summary>Raised on the main thread as the application quits.</summary>
     public static event Action? quitting;
 
-    /// <summary>Receives every URL opened; the desktop host hands it to the system browser.</summary>
+    /// <summary>Receives every URL opened whose scheme the host opens; the desktop host hands it to the system browser.</summary>
     public static Action<string>? UrlHandler { get; set; }
 
-    /// <summary>URLs opened so far, oldest first.</summary>
+    /// <summary>URLs asked to open so far, oldest first, whether or not they opened.</summary>
     public static IReadOnlyList<string> OpenedUrls => s_openedUrls;
 
+    /// <summary>
+    /// The link schemes the host opens ("http", "https", "mailto" and "file" unless set; case does not matter).
+    /// <see cref="OpenURL"/> fails for a link of any other scheme, as the phone does when no app takes it.
+    /// </summary>
+    public static IReadOnlyCollection<string> OpenedUrlSchemes
+    {
+        get => s_openedSchemes;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            s_openedSchemes = new HashSet<string>(value, StringComparer.OrdinalIgnoreCase);
+        }
+    }
+
+    private static HashSet<string> s_openedSchemes = DefaultSchemes();
+
+    private static HashSet<string> DefaultSchemes() => new(StringComparer.OrdinalIgnoreCase) { "http", "https", "mailto", "file" };
+
+    /// <summary>
+    /// Records <paramref name="url"/> in <see cref="OpenedUrls"/> and hands it to <see cref="UrlHandler"/>; an error of
+    /// the handler is logged. Throws <see cref="NotSupportedException"/> (after recording it) for a link whose scheme
+    /// is not in <see cref="OpenedUrlSchemes"/>, so a caller can fall back to another address.
+    /// </summary>
     public static void OpenURL(string url)
     {
         ArgumentNullException.ThrowIfNull(url);
         s_openedUrls.Add(url);
+        var scheme = SchemeOf(url);
+        // The address itself stays out of the message: links can carry the player's details.
+        if (scheme == null) throw new NotSupportedException("No app opens a link without a scheme.");
+        if (!s_openedSchemes.Contains(scheme)) throw new NotSupportedException($"No app opens '{scheme}:' links.");
         try
         {
             UrlHandler?.Invoke(url);
@@ -75,6 +102,19 @@ public static class Application
         {
             EngineLog.Exception(e);
         }
+    }
+
+    /// <summary>The scheme before the first colon (a letter, then letters, digits, '+', '-' or '.'); null without one.</summary>
+    private static string? SchemeOf(string url)
+    {
+        int colon = url.IndexOf(':');
+        if (colon <= 0 || !char.IsAsciiLetter(url[0])) return null;
+        for (int i = 1; i < colon; i++)
+        {
+            char c = url[i];
+            if (!char.IsAsciiLetterOrDigit(c) && c is not ('+' or '-' or '.')) return null;
+        }
+        return url[..colon];
     }
 
     public static void Quit() => QuitRequested = true;
@@ -108,5 +148,6 @@ public static class Application
         focusChanged = null;
         quitting = null;
         UrlHandler = null;
+        s_openedSchemes = DefaultSchemes();
     }
 }

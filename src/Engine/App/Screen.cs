@@ -14,7 +14,14 @@ public static class Screen
 
     public static int Height { get; private set; } = 1920;
 
-    public static float Dpi { get; set; } = 440f;
+    /// <summary>
+    /// Pixels per inch as a phone of this size would have them: the reference density for the reference short
+    /// side, scaled by the short side; follows every <see cref="SetSize"/>.
+    /// </summary>
+    public static float Dpi { get; private set; } = EngineOptions.DefaultReferenceDpi;
+
+    private static float s_referenceDpi = EngineOptions.DefaultReferenceDpi;
+    private static int s_referenceShortSide = EngineOptions.DefaultReferenceShortSide;
 
     /// <summary>The part of the screen not covered by notches and bars; the whole screen unless the host says otherwise.</summary>
     public static Rect SafeArea { get; set; } = new(0, 0, 1080, 1920);
@@ -31,17 +38,32 @@ public static class Screen
         bool changed = width != Width || height != Height;
         Width = width;
         Height = height;
+        UpdateDpi();
         if (keepSafeAreaWhole) SafeArea = new Rect(0, 0, width, height);
         if (changed) resized?.Invoke();
     }
 
     public static Vector2 Size => new(Width, Height);
 
+    /// <summary>The density a screen with a short side of <paramref name="shortSide"/> pixels has: <paramref name="dpi"/>.</summary>
+    internal static void SetReferenceDensity(float dpi, int shortSide)
+    {
+        if (!(dpi > 0) || float.IsInfinity(dpi)) throw new ArgumentOutOfRangeException(nameof(dpi), "reference density must be positive");
+        if (shortSide <= 0) throw new ArgumentOutOfRangeException(nameof(shortSide), "reference short side must be positive");
+        s_referenceDpi = dpi;
+        s_referenceShortSide = shortSide;
+        UpdateDpi();
+    }
+
+    private static void UpdateDpi() => Dpi = s_referenceDpi * Math.Min(Width, Height) / s_referenceShortSide;
+
     internal static void Reset()
     {
         Width = 1080;
         Height = 1920;
-        Dpi = 440f;
+        s_referenceDpi = EngineOptions.DefaultReferenceDpi;
+        s_referenceShortSide = EngineOptions.DefaultReferenceShortSide;
+        UpdateDpi();
         SafeArea = new Rect(0, 0, 1080, 1920);
         SleepTimeout = SystemSetting;
         resized = null;

@@ -72,6 +72,33 @@ public abstract class Behaviour : Component
 
     public void StopAllRoutines() => RoutineScheduler.StopAll(this);
 
+    /// <summary>
+    /// Calls this behaviour's parameterless method <paramref name="methodName"/> once, <paramref name="seconds"/> of
+    /// scaled game time from now, in the routine phase. The call goes on while the object is inactive or the
+    /// behaviour disabled, and ends with the behaviour. A name without such a method logs an error and is dropped.
+    /// </summary>
+    public void CallLater(string methodName, float seconds) => NamedCalls.Schedule(this, methodName, seconds, 0, nameof(CallLater));
+
+    /// <summary>
+    /// Calls <paramref name="methodName"/> after <paramref name="delay"/> scaled seconds and then every
+    /// <paramref name="interval"/> (above 0) seconds, at most once a frame, as <see cref="CallLater"/> does.
+    /// </summary>
+    public void CallRepeating(string methodName, float delay, float interval)
+    {
+        if (interval <= 0)
+        {
+            EngineLog.Error($"{nameof(CallRepeating)}('{methodName}') on '{name}': the interval must be above 0; the call is dropped.");
+            return;
+        }
+        NamedCalls.Schedule(this, methodName, delay, interval, nameof(CallRepeating));
+    }
+
+    /// <summary>Cancels the pending calls of <paramref name="methodName"/>, or every pending call of this behaviour without a name.</summary>
+    public void CancelCalls(string? methodName = null) => NamedCalls.Cancel(this, methodName);
+
+    /// <summary>True while a call of <paramref name="methodName"/> is pending on this behaviour.</summary>
+    public bool IsCallPending(string methodName) => NamedCalls.IsPending(this, methodName);
+
     internal void CallAwake() => Guard(Awake, nameof(Awake));
     internal void CallOnEnable() => Guard(OnEnable, nameof(OnEnable));
     internal void CallStart() => Guard(Start, nameof(Start));

@@ -31,6 +31,7 @@ public sealed class EngineHost : IDisposable
     private EngineHost(EngineOptions options, string? ownedDataDir)
     {
         if (Current != null) throw new InvalidOperationException("an engine host is already running; dispose it first");
+        Screen.SetReferenceDensity(options.ReferenceDpi, options.ReferenceShortSide); // checks them before anything is taken
         Options = options;
         _ownedDataDir = ownedDataDir;
         Current = this;
@@ -41,6 +42,7 @@ public sealed class EngineHost : IDisposable
 
         Time.Start(options.Clock);
         WallClock.Provider = options.Clock;
+        GameRandom.Reseed(options.RandomSeed);
 
         Directory.CreateDirectory(options.DataDir);
         Application.PersistentDataPath = Path.GetFullPath(options.DataDir);
@@ -140,7 +142,7 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>
     /// Runs one frame of <paramref name="seconds"/>: input, updates, routines, tweens and clips, physics with
-    /// its triggers, late updates, end-of-frame waits, the main-thread pump, render.
+    /// its triggers, layout, late updates, end-of-frame waits, the main-thread pump, render.
     /// </summary>
     public void Step(double seconds = DefaultFrameSeconds)
     {
@@ -167,6 +169,8 @@ public sealed class EngineHost : IDisposable
         World.RunFixedUpdates();
         FrameHooks.Run(FramePhase.Physics);
         RoutineScheduler.ResumePhysicsStep();
+
+        FrameHooks.Run(FramePhase.Layout);
 
         World.RunLateUpdates();
         FrameHooks.Run(FramePhase.LateUpdate);
@@ -347,6 +351,7 @@ public sealed class EngineHost : IDisposable
         Time.Reset();
         WallClock.Reset();
         Application.Reset();
+        GameRandom.Reset();
         LayerMask.ResetNames();
         Prefs.Reset();
         SaveFailures.Reset();

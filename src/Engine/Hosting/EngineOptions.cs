@@ -9,6 +9,9 @@ public sealed class EngineOptions
     public const string DebugIdentifier = DefaultIdentifier + ".test";
     public const string DefaultVersion = "1.0.0";
     public const string DataDirVariable = "PARKORA_DATA_DIR";
+    public const float DefaultReferenceDpi = 480f;
+    public const int DefaultReferenceShortSide = 1080;
+    public const int DefaultRandomSeed = 20260615;
 
     /// <summary>The app's data folder; created at boot.</summary>
     public string DataDir { get; set; } = DefaultDataDir();
@@ -30,6 +33,15 @@ public sealed class EngineOptions
 
     /// <summary>Assemblies searched for start-up hooks; null searches the loaded application assemblies.</summary>
     public IReadOnlyList<Assembly>? StartupAssemblies { get; set; }
+
+    /// <summary>The seed of <see cref="GameRandom.Shared"/> at boot; a fixed default, which the desktop program replaces by one from the wall clock.</summary>
+    public int RandomSeed { get; set; } = DefaultRandomSeed;
+
+    /// <summary>The screen density, in dots per inch, of a screen whose short side is <see cref="ReferenceShortSide"/> pixels; others scale by their short side.</summary>
+    public float ReferenceDpi { get; set; } = DefaultReferenceDpi;
+
+    /// <summary>The short side, in pixels, that has <see cref="ReferenceDpi"/>.</summary>
+    public int ReferenceShortSide { get; set; } = DefaultReferenceShortSide;
 
     /// <summary>Whether to run the start-up phases and load the first scene at boot.</summary>
     public bool RunStartup { get; set; } = true;

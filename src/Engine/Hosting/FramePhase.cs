@@ -8,6 +8,7 @@ public enum FramePhase
     Routines,
     Animation,
     Physics,
+    Layout,
     LateUpdate,
     EndOfFrame,
     Pump,

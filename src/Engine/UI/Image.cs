@@ -26,6 +26,12 @@ public class Image : Graphic
 
     public Sprite? sprite { get; set; }
 
+    /// <summary>A picture shown (and sized by <see cref="SetNativeSize"/>) instead of <see cref="sprite"/> while set; <see cref="sprite"/> itself is kept.</summary>
+    public Sprite? overrideSprite { get; set; }
+
+    /// <summary>What the image draws: <see cref="overrideSprite"/> while it is a live sprite, else <see cref="sprite"/>.</summary>
+    public Sprite? activeSprite => overrideSprite ? overrideSprite : sprite;
+
     public Type type { get; set; } = Type.Simple;
 
     public FillMethod fillMethod { get; set; } = FillMethod.Horizontal;
@@ -44,20 +50,21 @@ public class Image : Graphic
 
     public bool preserveAspect { get; set; }
 
-    /// <summary>Sizes the rectangle to the sprite's pixels.</summary>
+    /// <summary>Sizes the rectangle to the pixels of the shown sprite.</summary>
     public void SetNativeSize()
     {
-        if (sprite == null) return;
+        var shown = activeSprite;
+        if (shown == null) return;
         var rt = rectTransform;
         rt.anchorMax = rt.anchorMin;
-        rt.sizeDelta = sprite.size;
+        rt.sizeDelta = shown.size;
     }
 
-    /// <summary>The sprite's corners in texture coordinates (u0, v0, u1, v1); the whole texture without a sprite.</summary>
-    public Vector4 SpriteUV => sprite == null
+    /// <summary>The shown sprite's corners in texture coordinates (u0, v0, u1, v1); the whole texture without a sprite.</summary>
+    public Vector4 SpriteUV => activeSprite is not { } shown
         ? new Vector4(0, 0, 1, 1)
-        : new Vector4(sprite.rect.xMin / sprite.texture.width, sprite.rect.yMin / sprite.texture.height,
-            sprite.rect.xMax / sprite.texture.width, sprite.rect.yMax / sprite.texture.height);
+        : new Vector4(shown.rect.xMin / shown.texture.width, shown.rect.yMin / shown.texture.height,
+            shown.rect.xMax / shown.texture.width, shown.rect.yMax / shown.texture.height);
 
     /// <summary>The drawn part of the rectangle as one quad (corners bottom left, top left, top right, bottom right) with the sprite's texture coordinates.</summary>
     protected override void OnPopulateMesh(VertexHelper vh)

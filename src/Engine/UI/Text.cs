@@ -92,6 +92,26 @@ public class Text : Graphic
     /// <summary>The width and height the text needs.</summary>
     public Vector2 preferredSize => Layout.PreferredSize;
 
+    private (string Text, float Size, bool Rich, float Spacing, object? Metrics) _unwrappedKey;
+    private float _unwrappedWidth = -1;
+
+    /// <summary>The width of the longest line when nothing wraps: what a layout gives a text it sizes.</summary>
+    internal float UnwrappedWidth
+    {
+        get
+        {
+            if (!wordWrap) return preferredSize.X;
+            var key = (_text, fontSize, richText, lineSpacing, (object?)TextMetrics.AdvanceProvider);
+            if (_unwrappedWidth < 0 || key != _unwrappedKey)
+            {
+                var spans = richText ? RichTextParser.Parse(_text, fontSize) : new List<TextSpan> { new(_text, default) };
+                _unwrappedWidth = TextLayout.Build(spans, default, fontSize, color, alignment, false, lineSpacing).PreferredSize.X;
+                _unwrappedKey = key;
+            }
+            return _unwrappedWidth;
+        }
+    }
+
     /// <summary>The link id under a screen point (pixels, origin bottom left), or null. UI is in screen space: the camera is not needed.</summary>
     public string? FindLink(Vector2 screenPoint, Camera? camera)
     {

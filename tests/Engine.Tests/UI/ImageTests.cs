@@ -68,4 +68,36 @@ public sealed class ImageTests
         image.fillAmount = 0;
         Assert.Equal(new Vector4(0, 0, 1, 1), image.FilledFraction); // a simple image ignores the fill
     }
+
+    [Fact]
+    public void An_override_sprite_is_drawn_and_sized_while_set_and_the_own_sprite_returns_when_cleared()
+    {
+        using var host = EngineHost.StartHeadless();
+        var sheet = new Texture2D(200, 100);
+        var own = Sprite.Create(sheet, new Rect(0, 0, 50, 50), new Vector2(0.5f, 0.5f), name: "own");
+        var first = Sprite.Create(sheet, new Rect(100, 0, 100, 40), new Vector2(0.5f, 0.5f), name: "first");
+        var second = Sprite.Create(sheet, new Rect(50, 50, 30, 20), new Vector2(0.5f, 0.5f), name: "second");
+        var image = new GameObject("Icon", typeof(RectTransform)).AddComponent<Image>();
+        image.sprite = own;
+
+        (Sprite? Shown, Vector4 UV, Vector2 Native) Look()
+        {
+            image.SetNativeSize();
+            return (image.activeSprite, image.SpriteUV, image.rectTransform.sizeDelta);
+        }
+
+        Assert.Equal((own, new Vector4(0, 0, 0.25f, 0.5f), new Vector2(50, 50)), Look());
+        image.overrideSprite = first;
+        Assert.Equal((first, new Vector4(0.5f, 0, 1, 0.4f), new Vector2(100, 40)), Look());
+        image.overrideSprite = second;
+        Assert.Equal((second, new Vector4(0.25f, 0.5f, 0.4f, 0.7f), new Vector2(30, 20)), Look());
+        Assert.Same(own, image.sprite); // the own picture is kept aside, not replaced
+        image.overrideSprite = null;
+        Assert.Equal((own, new Vector4(0, 0, 0.25f, 0.5f), new Vector2(50, 50)), Look());
+
+        // A destroyed override shows the own picture again.
+        image.overrideSprite = first;
+        EngineObject.DestroyImmediate(first);
+        Assert.Same(own, image.activeSprite);
+    }
 }
