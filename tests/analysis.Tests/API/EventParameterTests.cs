@@ -74,7 +74,7 @@ public sealed class EventParameterTests
         using var host = AnalyticsHost.Start();
         Assert.True(host.StepUntilStarted(), string.Join("\n", host.LogTexts()));
 
-        host.Module.SendEvent("odd", new EventParameter("when", TimeSpan.FromSeconds(3), asIs: true), new EventParameter("n", 1L));
+        host.Analysis.SendEvent("odd", new EventParameter("when", TimeSpan.FromSeconds(3), asIs: true), new EventParameter("n", 1L));
         host.Step();
 
         var sent = host.FirebaseEvents.Single(c => c.Name == "odd");

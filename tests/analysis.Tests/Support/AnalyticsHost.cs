@@ -33,6 +33,9 @@ internal sealed class AnalyticsHost : IDisposable
 
     public AnalysisModule Module { get; private set; } = null!;
 
+    /// <summary>The module as its callers see it.</summary>
+    public IAnalysis Analysis => Module;
+
     public IReadOnlyList<(string Text, LogType Type)> Logs
     {
         get
@@ -45,7 +48,10 @@ internal sealed class AnalyticsHost : IDisposable
 
     public IReadOnlyList<SdkCall> FirebaseEvents => FirebaseAnalytics.Recorder.CallsTo("logEvent");
 
-    public IReadOnlyList<SdkCall> FacebookCalls => FacebookSdk.Recorder.Calls;
+    public IReadOnlyList<SdkCall> FacebookCalls => Platform.Facebook.FacebookSdk.Recorder.Calls;
+
+    /// <summary>The Facebook SDK's calls of one kind.</summary>
+    public IReadOnlyList<SdkCall> FacebookSdk(string call) => Platform.Facebook.FacebookSdk.Recorder.CallsTo(call);
 
     public List<EventInfo> Sent { get; } = new();
 
@@ -74,7 +80,7 @@ internal sealed class AnalyticsHost : IDisposable
         AppPackageHelperStandIn.Install();
         NetworkMonitorStandIn.Install();
         FacebookSdkSettings.Override(new[] { FacebookAppId }, ClientToken);
-        FacebookSdk.InitMode = facebook;
+        Platform.Facebook.FacebookSdk.InitMode = facebook;
         if (firebase != null) FirebaseUtil.Dependencies = firebase;
         var setting = new AnalysisSetting();
         setting.LogLevel = LogLevel.All;
@@ -111,6 +117,10 @@ internal sealed class AnalyticsHost : IDisposable
         }
         return true;
     }
+
+    /// <summary>The status of the module's service of that platform.</summary>
+    public Status ServiceStatus(Halyard.Analysis.Service.Platform platform) =>
+        Module.Services.OfType<Halyard.Analysis.Service.AnalysisServiceBase>().Single(s => s.Platform == platform).CurrentStatus;
 
     public void Step(int frames = 1) => Engine.StepFrames(frames);
 

@@ -16,20 +16,28 @@ public partial class AnalysisModule
     /// applies the period filter, appends "lib_net_status" and "lib_event_timestamp", then raises
     /// <see cref="OnSendEvent"/>. Returns at once; an error is logged, never thrown at the caller.
     /// </summary>
-    internal void SendEvent(ICondition.ConditionFilter? filter, string eventName, bool isSensitivity, EventParameter[] parameters)
+    internal void SendFiltered(ICondition.ConditionFilter? filter, string eventName, bool isSensitivity, EventParameter[] parameters)
     {
-        if (CurrentStatus == Status.Initialized) DeliverEvent(filter, eventName, isSensitivity, parameters);
-        else _ = SendEventAfterStart(filter, eventName, isSensitivity, parameters);
+        if (CurrentStatus == Status.Initialized && _waiting.Count == 0) DeliverEvent(filter, eventName, isSensitivity, parameters);
+        else Wait(() => DeliverEvent(filter, eventName, isSensitivity, parameters));
     }
 
     /// <summary>Sets one user property on the services the filter lets through, after the module's start; then raises <see cref="OnSetUserProperty"/>.</summary>
-    internal void SetUserProperty(ICondition.ConditionFilter? filter, string key, string value)
+    internal void SetUserPropertyFiltered(ICondition.ConditionFilter? filter, string key, string value)
     {
-        if (CurrentStatus == Status.Initialized) DeliverProperty(filter, key, value);
-        else _ = SetUserPropertyAfterStart(filter, key, value);
+        if (CurrentStatus == Status.Initialized && _waiting.Count == 0) DeliverProperty(filter, key, value);
+        else Wait(() => DeliverProperty(filter, key, value));
     }
 
-    private async Task SendEventAfterStart(ICondition.ConditionFilter? filter, string eventName, bool isSensitivity, EventParameter[] parameters)
+    // Calls made before the start wait in one line, so they go out in the order they were made, and a call made
+    // just after the start does not overtake them.
+    private void Wait(Action delivery)
+    {
+        _waiting.Enqueue(delivery);
+        if (_waiting.Count == 1) _ = DeliverAfterStart();
+    }
+
+    private async Task DeliverAfterStart()
     {
         try
         {
@@ -39,20 +47,12 @@ public partial class AnalysisModule
         {
             EngineLog.Exception(e);
         }
-        DeliverEvent(filter, eventName, isSensitivity, parameters);
-    }
-
-    private async Task SetUserPropertyAfterStart(ICondition.ConditionFilter? filter, string key, string value)
-    {
-        try
+        while (_waiting.Count > 0)
         {
-            await InitTask;
+            // Delivered before it leaves the line: a listener that sends meanwhile queues behind it.
+            _waiting.Peek()();
+            _waiting.Dequeue();
         }
-        catch (Exception e)
-        {
-            EngineLog.Exception(e);
-        }
-        DeliverProperty(filter, key, value);
     }
 
     private void DeliverEvent(ICondition.ConditionFilter? filter, string eventName, bool isSensitivity, EventParameter[] parameters)

@@ -18,6 +18,7 @@ public partial class AnalysisModule : PackageModuleBenchmark<AnalysisSetting>, I
 {
     private readonly List<IService> _services = new();
     private readonly Dictionary<string, ConfigKeyValue> _filterEntries = new();
+    private readonly Queue<Action> _waiting = new();
 
     /// <inheritdoc />
     public override string Id => "AnalysisModule";
@@ -38,10 +39,10 @@ public partial class AnalysisModule : PackageModuleBenchmark<AnalysisSetting>, I
     public UserProfile GetUserProfile() => ProfileEditor.GetProfile();
 
     /// <inheritdoc />
-    void ICondition.SendEvent(string eventName, bool isSensitivity, EventParameter[] parameters) => SendEvent(null, eventName, isSensitivity, parameters);
+    void ICondition.SendEvent(string eventName, bool isSensitivity, EventParameter[] parameters) => SendFiltered(null, eventName, isSensitivity, parameters);
 
     /// <inheritdoc />
-    void ICondition.SetUserProperty(string key, string value) => SetUserProperty(null, key, value);
+    void ICondition.SetUserProperty(string key, string value) => SetUserPropertyFiltered(null, key, value);
 
     /// <inheritdoc />
     protected override void Init() => _ = InitializeAsync();

@@ -16,8 +16,8 @@ public sealed class DynamicCondition : ICondition
 
     /// <inheritdoc />
     public void SendEvent(string eventName, bool isSensitivity, EventParameter[] parameters) =>
-        _module.SendEvent(_filter, eventName, isSensitivity, parameters);
+        _module.SendFiltered(_filter, eventName, isSensitivity, parameters);
 
     /// <inheritdoc />
-    public void SetUserProperty(string key, string value) => _module.SetUserProperty(_filter, key, value);
+    public void SetUserProperty(string key, string value) => _module.SetUserPropertyFiltered(_filter, key, value);
 }
