@@ -11,10 +11,10 @@ internal sealed class CountingFileSystem : IArchiveFileSystem
     /// <summary>Throws an <see cref="IOException"/> from a step when it answers true for (step, path).</summary>
     public Func<string, string, bool>? Fail { get; set; }
 
-    /// <summary>Whole-file writes whose target (scratch or final) starts with the name.</summary>
+    /// <summary>Writes of the file's content: to the file itself or to the scratch file renamed over it (its backup copy aside).</summary>
     public int WritesOf(string fileName)
     {
-        lock (_writes) return _writes.Where(w => w.Key.StartsWith(fileName, StringComparison.Ordinal)).Sum(w => w.Value);
+        lock (_writes) return _writes.GetValueOrDefault(fileName) + _writes.GetValueOrDefault(fileName + ".new");
     }
 
     public bool FileExists(string path) => _inner.FileExists(path);
