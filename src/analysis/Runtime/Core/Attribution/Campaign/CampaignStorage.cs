@@ -28,11 +28,11 @@ public static class CampaignStorage
         }
     }
 
-    /// <summary>The stored campaign of the source, or null.</summary>
+    /// <summary>The stored campaign of the source, or null (also for a field the file holds empty).</summary>
     public static string? GetCampaign(AttributionPlatform platform)
     {
         var record = Store.MemoryValue;
-        return platform switch
+        string? campaign = platform switch
         {
             AttributionPlatform.AppsFlyer => record.appsFlyer,
             AttributionPlatform.Adjust => record.adjust,
@@ -40,6 +40,7 @@ public static class CampaignStorage
             AttributionPlatform.Facebook => record.facebook,
             _ => null,
         };
+        return string.IsNullOrEmpty(campaign) ? null : campaign;
     }
 
     /// <summary>Keeps a non-empty campaign of the source and starts writing the archive; an empty one changes nothing.</summary>
