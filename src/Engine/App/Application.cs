@@ -15,6 +15,9 @@ public static class Application
 
     public static string Version { get; internal set; } = EngineOptions.DefaultVersion;
 
+    /// <summary>The Android version code of this build.</summary>
+    public static int VersionCode { get; internal set; } = EngineOptions.DefaultVersionCode;
+
     /// <summary>The store title of the app.</summary>
     public static string ProductName { get; internal set; } = "Parkora";
 
@@ -133,6 +136,7 @@ public static class Application
         PersistentDataPath = TemporaryCachePath = "";
         Identifier = EngineOptions.DefaultIdentifier;
         Version = EngineOptions.DefaultVersion;
+        VersionCode = EngineOptions.DefaultVersionCode;
         ProductName = "Parkora";
         Platform = RuntimePlatform.Android;
         IsEditor = false;

@@ -49,6 +49,7 @@ public sealed class EngineHost : IDisposable
         Application.TemporaryCachePath = Path.Combine(Application.PersistentDataPath, "cache");
         Application.Identifier = options.Identifier;
         Application.Version = options.Version;
+        Application.VersionCode = options.VersionCode;
         Application.IsDebugBuild = options.Debug;
         Application.SystemLanguage = options.SystemLanguage;
         Application.CommandLineArgs = options.Arguments;

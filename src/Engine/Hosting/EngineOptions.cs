@@ -8,6 +8,7 @@ public sealed class EngineOptions
     public const string DefaultIdentifier = "com.halyard.parkora";
     public const string DebugIdentifier = DefaultIdentifier + ".test";
     public const string DefaultVersion = "1.0.0";
+    public const int DefaultVersionCode = 1;
     public const string DataDirVariable = "PARKORA_DATA_DIR";
     public const float DefaultReferenceDpi = 480f;
     public const int DefaultReferenceShortSide = 1080;
@@ -21,6 +22,9 @@ public sealed class EngineOptions
 
     public string Identifier { get; set; } = DefaultIdentifier;
     public string Version { get; set; } = DefaultVersion;
+
+    /// <summary>The Android version code that goes with <see cref="Version"/>; raised by every release.</summary>
+    public int VersionCode { get; set; } = DefaultVersionCode;
     public bool Debug { get; set; }
     public SystemLanguage SystemLanguage { get; set; } = SystemLanguage.English;
     public IReadOnlyList<string> Arguments { get; set; } = Array.Empty<string>();

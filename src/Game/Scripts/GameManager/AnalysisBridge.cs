@@ -1,7 +1,11 @@
+using Halyard.Analysis.Utils;
+using Platform.Android;
+
 /// <summary>
 /// The few analytics-framework calls the game host makes directly (version code, client id, privacy pages).
-/// The framework's own members for them are not in this build yet; each call goes through a replaceable
-/// function so the host's code paths stay whole. Main thread.
+/// The version code and the client id come from the framework's <see cref="ApplicationExtension"/>; the privacy
+/// pages are not in this build yet. Each call goes through a replaceable function so tests can answer it.
+/// Main thread.
 /// </summary>
 internal static class AnalysisBridge
 {
@@ -11,10 +15,10 @@ internal static class AnalysisBridge
     internal const int PrivacyPolicy = 1;
 
     /// <summary>The Android version code, or null when unknown.</summary>
-    internal static Func<int?> AppVersionCode { get; set; } = () => null;
+    internal static Func<int?> AppVersionCode { get; set; } = FrameworkVersionCode;
 
     /// <summary>The analytics client id, or null.</summary>
-    internal static Func<string?> ClientId { get; set; } = () => null;
+    internal static Func<string?> ClientId { get; set; } = FrameworkClientId;
 
     /// <summary>
     /// Opens a privacy page of the given kind and subscribes its close, agree and refuse notices (null ones are
@@ -28,8 +32,35 @@ internal static class AnalysisBridge
 
     internal static void ResetForTests()
     {
-        AppVersionCode = () => null;
-        ClientId = () => null;
+        AppVersionCode = FrameworkVersionCode;
+        ClientId = FrameworkClientId;
         OpenPrivacyWeb = (_, _, _, _) => false;
+    }
+
+    // A build without the Android helpers has no version code and no client id; the host goes on without them.
+    private static int? FrameworkVersionCode()
+    {
+        try
+        {
+            return ApplicationExtension.GetAppVersionCode();
+        }
+        catch (JavaException e)
+        {
+            Log.W("[AnalysisBridge] no app version code: " + e.Message);
+            return null;
+        }
+    }
+
+    private static string? FrameworkClientId()
+    {
+        try
+        {
+            return ApplicationExtension.GetClientId();
+        }
+        catch (JavaException e)
+        {
+            Log.W("[AnalysisBridge] no client id: " + e.Message);
+            return null;
+        }
     }
 }

@@ -11,4 +11,8 @@ public class FirebaseSetting : PackageServiceSettings<FirebaseSetting>
 
     /// <summary>Further campaign sources to read.</summary>
     public string[] extraCampaigns = Array.Empty<string>();
+
+    public override string ToString() =>
+        string.Format(" {0}: {1},{2}: {3}", "LogLevel", LogLevel, "extraCampaigns",
+            extraCampaigns == null ? "null" : "[" + string.Join(",", extraCampaigns) + "]");
 }

@@ -1,6 +1,7 @@
 using Foundation.GameServices;
 using Foundation.GameServices.Annotation;
 using Foundation.GameServices.Benchmark;
+using Halyard.Analysis.Utils;
 
 namespace Halyard.Analysis;
 
@@ -15,7 +16,7 @@ public class CrashModule : PackageExtension, ICrash
     public override string? PackageId => null;
 
     /// <inheritdoc />
-    public override ILogger? Logger => SharedLoggers.Firebase;
+    public override ILogger? Logger => PlatformLoggers.FirebaseLogger;
 
     /// <inheritdoc />
     protected override void Init() => SetStatus(Status.Initialized);

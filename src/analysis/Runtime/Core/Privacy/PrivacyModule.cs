@@ -2,6 +2,7 @@ using Foundation.GameServices;
 using Foundation.GameServices.Annotation;
 using Foundation.GameServices.Benchmark;
 using Halyard.Analysis.Setting;
+using Halyard.Core.Model;
 
 namespace Halyard.Analysis;
 
@@ -11,7 +12,13 @@ public class PrivacyModule : PackageExtension, IPrivacy
 {
     private readonly ILogger _logger;
 
+    /// <summary>The player's decision in the engine's preference store ("privacyIsAgreed", 1 or 0); agreed while nothing is stored.</summary>
+    public static readonly IProvider<bool> PrivacyIsAgreed = new HostPrefsProvider("privacyIsAgreed") { DefaultBool = true };
+
     public PrivacyModule() => _logger = LogUtils.Provide("PrivacyModule", PreferenceSettings<AnalysisSetting>.LoadSettings().LogLevel);
+
+    /// <summary>True when the player refused privacy; false while nothing is stored. Main thread.</summary>
+    public static bool IsPrivacyRefused => !PrivacyIsAgreed.Data;
 
     /// <inheritdoc />
     public override string Id => "PrivacyModule";
