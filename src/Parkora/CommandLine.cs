@@ -29,6 +29,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
         new("--demo"),
         new("--languages-demo"),
         new("--window-sample", "dialog|loading", "dialog or loading"),
+        new("--window", "NAME", "a window sample's name"),
         new("--tap", "X,Y@FRAME", "X,Y@FRAME"),
         new("--screenshot", "FILE", "a file name"),
         // A native-side command text starts with dashes of its own ("--mode d").
@@ -41,6 +42,9 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
 
     /// <summary>The window framework's fixture to show ("dialog" or "loading"), or none.</summary>
     public string? WindowSample { get; init; }
+
+    /// <summary>The sample of <see cref="WindowSamples"/> to open over the game (<c>--window NAME</c>, debug package only), or none.</summary>
+    public string? Window { get; init; }
 
     /// <summary>Whether to show the language fixture: texts through the localised components, a language every few frames.</summary>
     public bool LanguagesDemo { get; init; }
@@ -72,7 +76,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
     {
         bool headless = false, demo = false, languagesDemo = false, debug = false;
         int? frames = null, level = null;
-        string? screenshot = null, windowSample = null, dataDir = null;
+        string? screenshot = null, windowSample = null, window = null, dataDir = null;
         var taps = new List<ScriptedTap>();
         var commands = new List<string>();
         foreach (var (option, value) in Read(args))
@@ -104,6 +108,11 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
                     if (value is not ("dialog" or "loading")) throw Refusal(option);
                     windowSample = value;
                     break;
+                case "--window":
+                    if (WindowSamples.Find(value!) is null)
+                        throw new ArgumentException($"--window: no sample '{value}'; the samples are {WindowSamples.Names}");
+                    window = value;
+                    break;
                 case "--tap":
                     taps.Add(ScriptedTap.Parse(value!));
                     break;
@@ -119,9 +128,14 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
         // A screenshot run stops by itself: after the given frames, or after one when none are given.
         if (screenshot != null && frames is null or 0) frames = Math.Max(frames ?? 1, 1);
         if (demo && languagesDemo) throw new ArgumentException("--demo and --languages-demo are two different screens; pass one");
+        // Sample data can grant rewards: only the debug package may open windows with it.
+        if (window != null && !debug) throw new ArgumentException("--window needs --debug: sample data can grant rewards");
+        if (window != null && (demo || languagesDemo || windowSample != null))
+            throw new ArgumentException("--window opens over the game's scenes; leave out --demo, --languages-demo and --window-sample");
         return new CommandLine(headless, frames, demo, screenshot)
         {
             WindowSample = windowSample,
+            Window = window,
             LanguagesDemo = languagesDemo,
             Taps = taps.Count > 0 ? taps : NoTaps,
             DataDir = dataDir,

@@ -26,6 +26,7 @@ internal static class Program
             return e.ExitCode;
         }
         LevelOption.Use(command.Level);
+        WindowOption.Use(command.Window is { } window ? WindowSamples.Find(window) : null, command.Level);
         Platform.Native.RuntimeLibrary.StartupCommands = command.RuntimeCommands;
 
         // Raylib aborts the whole process when it cannot reach a display, so ask before opening the window.

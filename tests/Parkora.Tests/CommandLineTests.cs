@@ -18,15 +18,17 @@ public sealed class CommandLineTests
     [Fact]
     public void The_values_handed_to_the_engine_and_the_platform_are_read_here()
     {
-        var c = CommandLine.Parse(["--data-dir", "d", "--debug", "--level", "60", "--runtime-cmd", "--mode d", "--runtime-cmd", "-virtualLog 1"]);
+        var c = CommandLine.Parse(["--data-dir", "d", "--debug", "--level", "60", "--runtime-cmd", "--mode d", "--runtime-cmd", "-virtualLog 1",
+            "--window", "UI-PrivacyDialog"]);
 
         Assert.Equal("d", c.DataDir);
         Assert.True(c.Debug);
         Assert.Equal(60, c.Level);
         Assert.Equal(["--mode d", "-virtualLog 1"], c.RuntimeCommands); // a command text may begin with dashes
+        Assert.Equal("UI-PrivacyDialog", c.Window);
 
         var none = CommandLine.Parse([]);
-        Assert.Equal((null, false, null), (none.DataDir, none.Debug, none.Level));
+        Assert.Equal((null, false, null, null), (none.DataDir, none.Debug, none.Level, none.Window));
         Assert.Empty(none.RuntimeCommands);
     }
 
@@ -41,6 +43,8 @@ public sealed class CommandLineTests
     [InlineData("--level --debug", "--level needs")]
     [InlineData("--window-sample", "--window-sample needs dialog or loading")]
     [InlineData("--window-sample shop", "--window-sample needs")]
+    [InlineData("--window", "--window needs a window sample's name")]
+    [InlineData("--window --debug", "--window needs a window sample's name")] // not a sample called "--debug"
     [InlineData("--runtime-cmd", "--runtime-cmd needs a command text")]
     [InlineData("--screenshot", "--screenshot needs a file name")]
     [InlineData("--screenshot --demo", "--screenshot needs")]

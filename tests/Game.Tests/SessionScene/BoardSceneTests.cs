@@ -98,6 +98,33 @@ public class BoardSceneTests
     }
 
     [Fact]
+    public void The_play_scene_draws_each_look_afresh_from_the_engines_seeded_generator()
+    {
+        using var f = SceneFixture.Start(level: Cross().Car(10, 3, DirectionTypeEnum.Front).Build());
+        var s = f.Session;
+        Assert.IsType<SceneBoard>(s.Board);
+        List<Vector2> Rebuild()
+        {
+            s.Board.Clear(s);
+            s.Board.Build(s);
+            return s.grassGos.Select(g => g.GetComponentInChildren<MeshRenderer>(true)?.material)
+                .Where(m => m?.mainTexture != null).Select(m => m!.mainTextureOffset).ToList();
+        }
+
+        GameRandom.Reseed(7);
+        var first = Rebuild();
+        var next = Rebuild();
+        GameRandom.Reseed(7);
+        var replayed = Rebuild();
+        GameRandom.Reseed(8);
+        var other = Rebuild();
+
+        Assert.Equal(first, replayed);
+        Assert.NotEqual(first, next);
+        Assert.NotEqual(first, other);
+    }
+
+    [Fact]
     public void Stones_stand_on_their_cells_and_know_them()
     {
         var level = Cross().Stone(10, 9).Stone(2, 5).Car(10, 3, DirectionTypeEnum.Front).Build();

@@ -46,7 +46,7 @@ public class PictureComponentTests : IDisposable
     });
 
     private static EngineObject? Shown(GameObject go) =>
-        go.GetComponent<Image>()?.sprite ?? go.GetComponent<RawImage>()?.texture ?? (EngineObject?)go.GetComponent<SpriteRenderer>()!.sprite;
+        go.GetComponent<Image>()?.activeSprite ?? go.GetComponent<RawImage>()?.texture ?? (EngineObject?)go.GetComponent<SpriteRenderer>()!.sprite;
 
     private static void BindKey(GameObject go, string? key)
     {
@@ -109,19 +109,19 @@ public class PictureComponentTests : IDisposable
         var image = _scene.Build("image", o => o.AddComponent<LocaleImage>().sprite = own).GetComponent<LocaleImage>()!;
 
         image.overrideSprite = first;
-        Assert.Same(first, image.sprite);
-        Assert.Same(own, image.ownSprite);
-        image.overrideSprite = second;
-        Assert.Same(second, image.sprite);
-        image.overrideSprite = null;
+        Assert.Same(first, image.activeSprite);
         Assert.Same(own, image.sprite);
+        image.overrideSprite = second;
+        Assert.Same(second, image.activeSprite);
+        image.overrideSprite = null;
+        Assert.Same(own, image.activeSprite);
         Assert.Null(image.overrideSprite);
 
         // A destroyed picture counts as none.
         EngineObject.DestroyImmediate(first);
         image.overrideSprite = first;
-        Assert.Same(own, image.sprite);
-        Assert.Null(image.overrideSprite);
+        Assert.Same(own, image.activeSprite);
+        Assert.True(image.overrideSprite == null);
     }
 
     [Fact]
@@ -133,10 +133,10 @@ public class PictureComponentTests : IDisposable
 
         image.overrideSprite = NewPicture("override");
         image.sprite = newer;
-        Assert.Same(newer, image.ownSprite);
+        Assert.Same(newer, image.sprite);
         image.overrideSprite = null;
 
-        Assert.Same(newer, image.sprite);
+        Assert.Same(newer, image.activeSprite);
     }
 
     [Fact]

@@ -1,0 +1,30 @@
+namespace Parkora;
+
+/// <summary>
+/// The samples <c>--window NAME</c> opens over the game: one row per sample, named after its window, or
+/// "window:variant" where one window has several states worth a look ("UI-GetBox:race"). A row's function runs
+/// on the main thread just before the open; it prepares what the window reads and returns the window's data, or
+/// null for an empty record. Sample data may grant rewards, so the option is for the debug package only.
+/// </summary>
+internal static class WindowSamples
+{
+    /// <summary>One sample: its name and the preparation that returns the window's data.</summary>
+    internal sealed record Sample(string Name, Func<LogicData?> Prepare)
+    {
+        /// <summary>The window the sample opens: its name up to the variant's colon.</summary>
+        public string Window => Name.IndexOf(':') is int colon and >= 0 ? Name[..colon] : Name;
+    }
+
+    /// <summary>Every sample, in the order the refusal of an unknown name lists them.</summary>
+    public static readonly IReadOnlyList<Sample> All =
+    [
+        // No start-up chain waits behind it: accepting only stores the consent and closes the window.
+        new(WindowUIConfig.UI_PrivacyDialog, () => null),
+    ];
+
+    /// <summary>The sample called <paramref name="name"/> (names are case-sensitive), or none.</summary>
+    public static Sample? Find(string name) => All.FirstOrDefault(s => s.Name == name);
+
+    /// <summary>The names of every sample, comma-separated.</summary>
+    public static string Names => string.Join(", ", All.Select(s => s.Name));
+}
