@@ -6,7 +6,8 @@ namespace Engine;
 /// A scroll view: drags move <see cref="content"/> inside <see cref="viewport"/> (itself when unset), kept
 /// within the content's edges; after a drag the content glides on with <see cref="velocity"/>, slowing by
 /// <see cref="decelerationRate"/> per second of real time. The normalised position runs from 0 (left, bottom)
-/// to 1 (right, top); <see cref="onValueChanged"/> reports it whenever the content moves.
+/// to 1 (right, top); <see cref="onValueChanged"/> reports it whenever the content moves. Content left beyond its
+/// edges by a change of its size or place is brought back within them at the end of the frame.
 /// </summary>
 public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
@@ -92,6 +93,8 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         {
             velocity = Vector2.Zero;
         }
+        // Content resized or placed from outside (a list adding or removing items) comes back within its edges.
+        Clamp();
         Report();
     }
 

@@ -185,4 +185,39 @@ public sealed class ScrollListLayoutTests
         var four = stage.Showing().Values.Single(i => i.Data == "4");
         Assert.Equal(before["4"], stage.OnScreen(four));
     }
+
+    public static TheoryData<bool, int, float, string, int, float> LeftBeyondTheEnds()
+    {
+        var data = new TheoryData<bool, int, float, string, int, float>();
+        foreach (bool vertical in new[] { true, false })
+        {
+            data.Add(vertical, 10, 0f, "remove", 0, 0f);   // kept in place, the content's start came into view
+            data.Add(vertical, 1, 0f, "insert", 0, 0f);    // a list shorter than the view stays at its start
+            data.Add(vertical, 10, 750f, "remove", 9, 650f); // the end moved up under the view
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(LeftBeyondTheEnds))]
+    public void A_change_that_leaves_the_content_beyond_its_ends_settles_within_them_in_the_same_frame(bool vertical, int items,
+        float offset, string change, int index, float settled)
+    {
+        using var stage = ScrollListStage.Make(vertical, items);
+        stage.ScrollTo(offset);
+        stage.Step(2);
+
+        if (change == "insert") stage.List.Insert(index, "new");
+        else stage.List.RemoveAt(index);
+        stage.Step();
+
+        Assert.Equal(settled, stage.Offset);
+        stage.Step(); // the items follow the settled content
+        var shown = stage.Showing();
+        float first = shown.Values.Min(stage.OnScreen);
+        float last = shown.Values.Max(i => stage.OnScreen(i) + 100);
+        Assert.True(first <= 0, $"the view's start is covered ({first})");
+        Assert.True(last >= MathF.Min(250, stage.ContentLength), $"the view's end is covered ({last})");
+        Assert.Equal(settled, stage.Offset);
+    }
 }
