@@ -13,6 +13,7 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
 {
     private bool _dragging;
     private Vector2 _lastReported = new(float.NaN, float.NaN);
+    private readonly Vector3[] _corners = new Vector3[4]; // reused: the edges are read every frame
 
     public RectTransform? content { get; set; }
 
@@ -143,10 +144,9 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     {
         var view = View;
         var vr = view.rect;
-        var corners = new Vector3[4];
-        content!.GetWorldCorners(corners);
-        var a = view.InverseTransformPoint(corners[0]);
-        var b = view.InverseTransformPoint(corners[2]);
+        content!.GetWorldCorners(_corners);
+        var a = view.InverseTransformPoint(_corners[0]);
+        var b = view.InverseTransformPoint(_corners[2]);
         return axis == 0
             ? (vr.xMin, vr.xMax, MathF.Min(a.X, b.X), MathF.Max(a.X, b.X))
             : (vr.yMin, vr.yMax, MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y));
