@@ -137,4 +137,19 @@ public sealed class ScrollListFrameTests
         stage.Step();
         Assert.Equal(showing, stage.List.CheckItemShowing(index));
     }
+
+    [Fact]
+    public void After_Destroy_the_list_no_longer_hears_the_scroll_view()
+    {
+        using var stage = ScrollListStage.MakeVertical(items: 10);
+        int refreshes = stage.VerticalList.Refreshes;
+        stage.List.Destroy();
+
+        stage.SetOffset(300); // the scroll view reports this move at the end of the frame
+        stage.Step(2);
+
+        Assert.Empty(stage.States);
+        Assert.Equal(refreshes, stage.VerticalList.Refreshes);
+        Assert.Equal(new[] { 0, 1, 2 }, stage.Showing().Keys);
+    }
 }
