@@ -6,12 +6,14 @@ namespace Engine;
 /// A scroll view: drags move <see cref="content"/> inside <see cref="viewport"/> (itself when unset), kept
 /// within the content's edges; after a drag the content glides on with <see cref="velocity"/>, slowing by
 /// <see cref="decelerationRate"/> per second of real time. The normalised position runs from 0 (left, bottom)
-/// to 1 (right, top); <see cref="onValueChanged"/> reports it whenever the content moves.
+/// to 1 (right, top); <see cref="onValueChanged"/> reports it whenever the content moves. Content left beyond its
+/// edges by a change of its size or place is brought back within them at the end of the frame.
 /// </summary>
 public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private bool _dragging;
     private Vector2 _lastReported = new(float.NaN, float.NaN);
+    private readonly Vector3[] _corners = new Vector3[4]; // reused: the edges are read every frame
 
     public RectTransform? content { get; set; }
 
@@ -92,6 +94,8 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
         {
             velocity = Vector2.Zero;
         }
+        // Content resized or placed from outside (a list adding or removing items) comes back within its edges.
+        Clamp();
         Report();
     }
 
@@ -140,10 +144,9 @@ public class ScrollRect : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHa
     {
         var view = View;
         var vr = view.rect;
-        var corners = new Vector3[4];
-        content!.GetWorldCorners(corners);
-        var a = view.InverseTransformPoint(corners[0]);
-        var b = view.InverseTransformPoint(corners[2]);
+        content!.GetWorldCorners(_corners);
+        var a = view.InverseTransformPoint(_corners[0]);
+        var b = view.InverseTransformPoint(_corners[2]);
         return axis == 0
             ? (vr.xMin, vr.xMax, MathF.Min(a.X, b.X), MathF.Max(a.X, b.X))
             : (vr.yMin, vr.yMax, MathF.Min(a.Y, b.Y), MathF.Max(a.Y, b.Y));
