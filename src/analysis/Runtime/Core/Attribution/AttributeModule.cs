@@ -35,7 +35,7 @@ public partial class AttributeModule : PackageExtension, IAttribution
     public IReadOnlyList<IService> Services => _services;
 
     /// <summary>Every campaign record received in this run, in arrival order.</summary>
-    public IReadOnlyList<CampaignObj> CampaignObjs => _campaignObjs;
+    internal IReadOnlyList<CampaignObj> CampaignObjs => _campaignObjs;
 
     /// <inheritdoc />
     protected override async void Init()

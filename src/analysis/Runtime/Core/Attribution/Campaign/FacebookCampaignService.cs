@@ -38,7 +38,7 @@ public sealed class FacebookCampaignService : PackageService<AttributeModule>, I
     /// The query of a target URL of this app's deferred links, or null for anything else: no text, a text that is
     /// not an absolute URI (it comes from an ad click, so it is never trusted to parse), another scheme or host.
     /// </summary>
-    public static System.Collections.Specialized.NameValueCollection? ParseLink(string? targetUrl)
+    internal static System.Collections.Specialized.NameValueCollection? ParseLink(string? targetUrl)
     {
         if (string.IsNullOrEmpty(targetUrl)) return null;
         if (!Uri.TryCreate(targetUrl, UriKind.Absolute, out var uri)) return null;

@@ -27,7 +27,7 @@ public sealed class FirebaseReferrerCallback : JavaProxy
     }
 
     /// <summary>The parameters of a referrer: consecutive pieces from its start, only the last one shorter.</summary>
-    public static EventParameter[] Pieces(string? referrer)
+    internal static EventParameter[] Pieces(string? referrer)
     {
         if (string.IsNullOrEmpty(referrer)) return Array.Empty<EventParameter>();
         var pieces = new EventParameter[(referrer.Length + PieceLength - 1) / PieceLength];
