@@ -40,7 +40,7 @@ public static class FacebookSdk
 
     public static bool IsInitialized => s_initialized;
 
-    /// <summary>The deferred app link the next fetch answers; none unless set (by a test or the attribution settings).</summary>
+    /// <summary>The deferred app link the next fetch answers when set (tests set it); else the one of <see cref="AttributionAnswers"/>.</summary>
     public static AppLinkResult? DeferredAppLink { get; set; }
 
     /// <summary>Starts the SDK; the answer comes one frame later as <see cref="InitMode"/> says.</summary>
@@ -103,11 +103,19 @@ public static class FacebookSdk
         ArgumentNullException.ThrowIfNull(callback);
         RequireInitialized(nameof(FetchDeferredAppLinkData));
         s_recorder.Record("fetchDeferredAppLinkData", null);
-        NextFrame(() => callback(DeferredAppLink ?? new AppLinkResult(null, null)));
+        var answer = DeferredAppLink ?? ConfiguredLink();
+        NextFrame(() => callback(answer));
     }
 
     /// <summary>The SDK shows (false) or takes away (true) its own screen over the game, telling the hide-game callback.</summary>
     public static void ShowOverGame(bool gameShown) => s_onHideGame?.Invoke(gameShown);
+
+    // An empty text of the answers file is no link.
+    private static AppLinkResult ConfiguredLink()
+    {
+        var link = AttributionAnswers.Current.DeferredAppLink;
+        return new AppLinkResult(link.Url.Length == 0 ? null : link.Url, link.TargetUrl.Length == 0 ? null : link.TargetUrl);
+    }
 
     private static void RequireInitialized(string call)
     {

@@ -274,8 +274,8 @@ public sealed class SettingsProviderTests
         Assert.Equal("", android.AppsFlyerSetting.AppId);
         Assert.Equal((true, LogLevel.None), (android.AppsFlyerSetting.Enable, android.AppsFlyerSetting.LogLevel));
         Assert.Empty(android.PeriodicReportConfiguration);
-        Assert.DoesNotContain(adjust.AppToken, adjust.ToString());
-        Assert.DoesNotContain(android.AppsFlyerSetting.DevKey, android.AppsFlyerSetting.ToString());
+        Assert.DoesNotContain(adjust.AppToken!, adjust.ToString());
+        Assert.DoesNotContain(android.AppsFlyerSetting.DevKey!, android.AppsFlyerSetting.ToString());
 
         var apple = AnalysisSettingProvider.ProvideApple();
         Assert.Matches("^[0-9]{10}$", apple.AppsFlyerSetting.AppId);

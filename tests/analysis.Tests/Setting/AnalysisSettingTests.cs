@@ -52,7 +52,12 @@ public sealed class AnalysisSettingTests
         };
         FacebookSdkSettings.Override(appIds, "token");
 
-        Assert.Equal(valid, new AnalysisSetting().IsValid());
+        var setting = new AnalysisSetting
+        {
+            AdjustSetting = new AdjustSetting { AppToken = "abcdef123456" },
+            AppsFlyerSetting = new AppsFlyerSetting { DevKey = "PlaceholderDevKey00000" },
+        };
+        Assert.Equal(valid, setting.IsValid());
         Assert.Equal(valid ? Array.Empty<string>() : new[] { "Facebook SDK has invalidate appId." }, errors);
     }
 }

@@ -1,0 +1,91 @@
+using Engine;
+
+namespace Platform.Sdk;
+
+/// <summary>
+/// What the attribution stand-ins answer about this install: the install referrer (or its error), the campaign the
+/// Android side knows and the Facebook deferred app link; an empty text is none. Read at first use from the shipped
+/// "config/attribution" file (an organic install), then from "config/attribution.json" under the data folder, whose
+/// members replace the shipped ones, so a tester can play a non-organic install (content/config/samples/ holds one).
+/// A file that cannot be read is said in the engine's log, and the install counts as organic. Read again for each
+/// host. Main thread.
+/// </summary>
+[Serializable]
+public sealed class AttributionAnswers
+{
+    /// <summary>The resource path of the shipped file.</summary>
+    public const string ResourcePath = "config/attribution";
+
+    /// <summary>The tester's file, under the data folder.</summary>
+    public const string OverrideFile = "config/attribution.json";
+
+    private static AttributionAnswers? s_current;
+
+    /// <summary>The install referrer text the referrer client answers; empty for an organic install.</summary>
+    public string Referrer = "";
+
+    /// <summary>When not empty, the referrer client fails with this message instead of answering.</summary>
+    public string ReferrerError = "";
+
+    /// <summary>The campaign the Android side knows; empty is none.</summary>
+    public string AndroidCampaign = "";
+
+    /// <summary>The deferred app link of the Facebook SDK; empty texts are no link.</summary>
+    public LinkAnswer DeferredAppLink = new();
+
+    static AttributionAnswers() => FrameHooks.AddReset(() => s_current = null);
+
+    /// <summary>The answers of this host, read at first use.</summary>
+    public static AttributionAnswers Current => s_current ??= Load();
+
+    /// <summary>The referrer client's answer: the referrer, or the error when one is set.</summary>
+    public (string? Referrer, string? Error) ReferrerAnswer() =>
+        ReferrerError.Length > 0 ? (null, ReferrerError) : (Referrer, null);
+
+    private static AttributionAnswers Load()
+    {
+        var shipped = Resources.Load<TextAsset>(ResourcePath);
+        if (shipped == null)
+        {
+            EngineLog.Error("The attribution answers \"" + ResourcePath + "\" are missing; the install counts as organic.");
+            return new AttributionAnswers();
+        }
+        var answers = new AttributionAnswers();
+        if (!Fill(answers, shipped.text, ResourcePath)) return new AttributionAnswers();
+        string? tester;
+        try
+        {
+            tester = PlatformFiles.Read(OverrideFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error("The attribution answers \"" + OverrideFile + "\" cannot be read (" + e.Message + "); the install counts as organic.");
+            return new AttributionAnswers();
+        }
+        if (tester != null && !Fill(answers, tester, OverrideFile)) return new AttributionAnswers();
+        return answers;
+    }
+
+    private static bool Fill(AttributionAnswers answers, string text, string name)
+    {
+        try
+        {
+            JsonUtility.FromJsonOverwrite(text, answers);
+            return true;
+        }
+        catch (ArgumentException e)
+        {
+            EngineLog.Error("The attribution answers \"" + name + "\" cannot be read (" + e.Message + "); the install counts as organic.");
+            return false;
+        }
+    }
+
+    /// <summary>A deferred app link: the link and its target URL.</summary>
+    [Serializable]
+    public sealed class LinkAnswer
+    {
+        public string Url = "";
+
+        public string TargetUrl = "";
+    }
+}
