@@ -127,5 +127,5 @@ public class FirebaseService : PackageService<RemoteConfigModule>, IRemoteConfig
     private void Complete(FetchResult result) => FetchTaskCompletionSource.TrySetResult(result);
 
     // The outcome is read from the task afterwards; awaiting must not throw it.
-    private static async Task Quietly(Task task) => await task.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+    private static async Task Quietly(Task task) => await task.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing | ConfigureAwaitOptions.ContinueOnCapturedContext);
 }
