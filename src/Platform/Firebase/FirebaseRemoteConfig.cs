@@ -16,6 +16,15 @@ namespace Platform.Firebase;
 /// </summary>
 public sealed class FirebaseRemoteConfig
 {
+    /// <summary>The shipped server values, under the content folder.</summary>
+    public const string ShippedFile = RemoteConfigServer.ShippedFile;
+
+    /// <summary>The developer's own server values, under the data folder; they win over the shipped ones.</summary>
+    public const string OverrideFile = RemoteConfigServer.OverrideFile;
+
+    /// <summary>The activated values and their fetch time, under the data folder; deleting it makes the next start fetch.</summary>
+    public const string KeptFile = RemoteConfigStore.KeptFile;
+
     private static FirebaseRemoteConfig? s_default;
 
     private readonly SdkRecorder _recorder = new("firebase-remote-config");

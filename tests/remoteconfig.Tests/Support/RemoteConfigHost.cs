@@ -58,15 +58,18 @@ internal sealed class RemoteConfigHost : IDisposable, IPrinter
 
     /// <summary>
     /// Boots on <paramref name="dataDir"/> (a fresh temporary one when null) with the content folder
-    /// <paramref name="contentRoot"/> (the repository's when null) as the app <paramref name="identifier"/>.
+    /// <paramref name="contentRoot"/> (the repository's when null) as the app <paramref name="identifier"/>, the
+    /// clock at <paramref name="start"/> (10:00 UTC on 15 June 2026 when null).
     /// </summary>
     public static RemoteConfigHost Start(string? dataDir = null, string? contentRoot = null, string identifier = EngineOptions.DefaultIdentifier,
+        DateTimeOffset? start = null,
         Action<RemoteConfigSetting>? settings = null, IFirebaseDependencies? firebase = null, RemoteFetchScript? fetch = null,
         bool startModule = true)
     {
         var engine = EngineHost.StartHeadless(dataDir, options =>
         {
             options.Identifier = identifier;
+            if (start != null) options.Clock = new ManualClock(start.Value);
             if (contentRoot != null) options.ContentRoot = contentRoot;
         });
         var host = new RemoteConfigHost(engine);
@@ -88,9 +91,13 @@ internal sealed class RemoteConfigHost : IDisposable, IPrinter
     /// <summary>A local value of the settings.</summary>
     public static ConfigValue Local(string key, string text) => new() { Key = key, ValueType = RemoteValueType.String, LocalValueString = text };
 
-    /// <summary>Steps frames of no length until the task has completed; its result (fails the test after 1000 frames).</summary>
-    public T Await<T>(Task<T> task)
+    /// <summary>
+    /// Steps frames until the task has completed: of 1/60 s for at most <paramref name="seconds"/> of virtual time,
+    /// then of no length; its result (fails the test when it did not complete).
+    /// </summary>
+    public T Await<T>(Task<T> task, double seconds = 0)
     {
+        if (seconds > 0) Engine.StepUntil(() => task.IsCompleted, seconds);
         for (int i = 0; i < 1000 && !task.IsCompleted; i++) Engine.Step(0);
         Assert.True(task.IsCompletedSuccessfully, "the task did not complete");
         return task.Result;
