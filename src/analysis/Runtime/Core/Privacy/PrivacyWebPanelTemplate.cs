@@ -47,9 +47,9 @@ internal static class PrivacyWebPanelTemplate
         var singleClose = ButtonIn(single, "CloseButton", "Close", s_close, new Vector2(0, 0), new Vector2(420, 140));
 
         var both = Container(bar, "AgreeOrRefuseButtonContainer");
-        var bothClose = ButtonIn(both, "CloseButton", "×", s_close, new Vector2(-400, 0), new Vector2(140, 140));
-        var refuse = ButtonIn(both, "RefuseButton", "Refuse", s_refuse, new Vector2(-70, 0), new Vector2(380, 140));
-        var agree = ButtonIn(both, "AgreeButton", "Agree", s_agree, new Vector2(330, 0), new Vector2(380, 140));
+        var bothClose = ButtonIn(both, "CloseButton", "×", s_close, new Vector2(-420, 0), new Vector2(140, 140));
+        var refuse = ButtonIn(both, "RefuseButton", "Refuse", s_refuse, new Vector2(-120, 0), new Vector2(380, 140));
+        var agree = ButtonIn(both, "AgreeButton", "Agree", s_agree, new Vector2(300, 0), new Vector2(380, 140));
 
         var panel = go.AddComponent<PrivacyWebPanel>();
         panel.DefaultAgreeButtonContainer = single;
