@@ -42,6 +42,18 @@ public sealed class PrivacyServiceTests
     private static string[] PrivacyEvents() => FirebaseAnalytics.Recorder.CallsTo("logEvent")
         .Select(c => c.Name!).Where(n => n.StartsWith("privacy_", StringComparison.Ordinal)).ToArray();
 
+    // The analysis module starts after its profile is read on the thread pool, which takes real time.
+    private static void WaitUntil(GameTestHost host, Func<bool> condition)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "condition not reached in 20 real seconds");
+            host.Engine.Step();
+            Thread.Sleep(1);
+        }
+    }
+
     [Fact]
     public void Accepting_the_first_start_window_stores_the_decision_with_its_version_and_reports_it()
     {
@@ -54,7 +66,7 @@ public sealed class PrivacyServiceTests
         Assert.True(PrivacyConsent.PrivacyIsRefused);
 
         WindowUIManager.Instance.windows[WindowUIConfig.UI_PrivacyDialog].GetComponent<UIPrivacyDialogLogic>()!.OnAccepted();
-        Assert.True(host.Engine.StepUntil(() => PrivacyEvents().Length > 0, 2));
+        WaitUntil(host, () => PrivacyEvents().Length > 0);
 
         Assert.False(PrivacyConsent.PrivacyIsRefused);
         Assert.Equal(1, Prefs.GetInt("privacyIsAgreed", -1));
@@ -73,7 +85,7 @@ public sealed class PrivacyServiceTests
         Assert.Equal(new[] { PolicyUrl }, WebUtil.CurrentWebViewObject!.Loads);
         Assert.True(panel.AgreeOrRefuseButtonContainer!.gameObject.activeSelf);
         panel.RefuseButton!.onClick.Invoke();
-        host.Engine.StepFrames(3);
+        WaitUntil(host, () => PrivacyEvents().Length > 0);
 
         Assert.True(PrivacyConsent.PrivacyIsRefused);
         Assert.Equal(new[] { "privacy_decline" }, PrivacyEvents());
