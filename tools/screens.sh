@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Saves the game's screens as PNG files to look at: the splash, the privacy window, level 1 before and while a
 # tapped car leaves, home, a level full of cars, lights and crossings, stones and the forklift, a bounce, and the
-# privacy window opened over level 1 by --window.
+# privacy window opened by --window, and the privacy panel that the first-start window's policy link opens.
 # Usage: tools/screens.sh [OUT_DIR]   (default /tmp/parkora-screens). Uses $DISPLAY, else starts its own Xvfb.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -56,3 +56,5 @@ shot 7-level30-lights "$(folder lights accepted)" --level 30 --frames 420
 shot 8-level60-forklift "$(folder forklift accepted)" --level 60 --frames 420
 shot 9-level60-bounce "$(folder bounce accepted)" --level 60 --tap 440,700@420 --frames 440
 shot 10-window-privacy "$(folder window accepted)" --debug --window UI-PrivacyDialog --frames 400
+# The privacy-policy link of the privacy window; a screenshot run hands the page to no browser.
+shot 11-privacy-panel "$(folder panel fresh)" --frames 200 --tap 430,511@160

@@ -53,7 +53,8 @@ internal static class Program
         }
         using var host = EngineHost.Boot(options);
         host.Backend = command.Taps.Count > 0 ? new ScriptedTaps(backend, command.Taps) : backend;
-        if (backend != null) Application.UrlHandler = SystemBrowser.Open;
+        // A screenshot run is looked at, not used: no link it taps reaches the system browser.
+        if (backend != null && command.Screenshot == null) Application.UrlHandler = SystemBrowser.Open;
         using (QuitSignals.Install()) host.Run(command.Frames);
         // The player's progress may not be on disk: the run must not look like a success.
         if (Prefs.LastSaveFailed) return 5;

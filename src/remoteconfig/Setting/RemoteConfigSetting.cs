@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Foundation.GameServices;
 
 namespace Halyard.RemoteConfig.Setting;
@@ -19,4 +21,15 @@ public class RemoteConfigSetting : PackageModuleSettings<RemoteConfigSetting>
 
     /// <summary><see cref="CacheExpiration"/> as a time span.</summary>
     public TimeSpan CacheExpirationTimeSpan => TimeSpan.FromHours(CacheExpiration);
+
+    public override string ToString()
+    {
+        var text = new StringBuilder(base.ToString()).Append('\n');
+        text.Append(string.Format(CultureInfo.InvariantCulture, "{0}: {1}\n", "FirebaseEnable", FirebaseEnable));
+        text.Append(string.Format(CultureInfo.InvariantCulture, " {0}: {1}\n", "CacheExpiration", CacheExpiration));
+        text.Append(string.Format(CultureInfo.InvariantCulture, " {0}: {1}\n", "CacheExpirationTimeSpan", CacheExpirationTimeSpan));
+        text.Append(" ConfigList: \n");
+        text.Append(string.Join("\n", ConfigList.Select(c => c?.ToString())));
+        return text.ToString();
+    }
 }

@@ -1,10 +1,12 @@
+using Halyard.Analysis;
 using Halyard.Analysis.Utils;
+using Halyard.Core;
 using Platform.Android;
 
 /// <summary>
 /// The few analytics-framework calls the game host makes directly (version code, client id, privacy pages).
-/// The version code and the client id come from the framework's <see cref="ApplicationExtension"/>; the privacy
-/// pages are not in this build yet. Each call goes through a replaceable function so tests can answer it.
+/// The version code and the client id come from the framework's <see cref="ApplicationExtension"/>, the privacy
+/// pages from its <see cref="IPrivacy"/>. Each call goes through a replaceable function so tests can answer it.
 /// Main thread.
 /// </summary>
 internal static class AnalysisBridge
@@ -22,9 +24,10 @@ internal static class AnalysisBridge
 
     /// <summary>
     /// Opens a privacy page of the given kind and subscribes its close, agree and refuse notices (null ones are
-    /// not subscribed); false when no page could open.
+    /// not subscribed); false when no page could open. The first notice to come ends the subscriptions of that
+    /// opening, so a page opened again does not run the callbacks of an earlier opening.
     /// </summary>
-    internal static Func<int, Action, Action?, Action?, bool> OpenPrivacyWeb { get; set; } = (_, _, _, _) => false;
+    internal static Func<int, Action, Action?, Action?, bool> OpenPrivacyWeb { get; set; } = FrameworkOpenPrivacyWeb;
 
     internal static int? GetAppVersionCode() => AppVersionCode();
 
@@ -34,7 +37,52 @@ internal static class AnalysisBridge
     {
         AppVersionCode = FrameworkVersionCode;
         ClientId = FrameworkClientId;
-        OpenPrivacyWeb = (_, _, _, _) => false;
+        OpenPrivacyWeb = FrameworkOpenPrivacyWeb;
+    }
+
+    private static bool FrameworkOpenPrivacyWeb(int type, Action onClose, Action? onAgree, Action? onRefuse)
+    {
+        var privacy = A.Resolve<IPrivacy>();
+        if (privacy == null)
+        {
+            Log.W("[AnalysisBridge] no privacy service: the page cannot open");
+            return false;
+        }
+        var web = privacy.OpenPrivacyWeb((PrivacyAgreementType)type);
+        if (web == null) return false;
+
+        EventHandler? close = null, agree = null, refuse = null;
+        void Unsubscribe()
+        {
+            web.OnCloseEvent -= close;
+            web.OnAgreeEvent -= agree;
+            web.OnRefuseEvent -= refuse;
+        }
+        close = (_, _) =>
+        {
+            Unsubscribe();
+            onClose();
+        };
+        web.OnCloseEvent += close;
+        if (onAgree != null)
+        {
+            agree = (_, _) =>
+            {
+                Unsubscribe();
+                onAgree();
+            };
+            web.OnAgreeEvent += agree;
+        }
+        if (onRefuse != null)
+        {
+            refuse = (_, _) =>
+            {
+                Unsubscribe();
+                onRefuse();
+            };
+            web.OnRefuseEvent += refuse;
+        }
+        return true;
     }
 
     // A build without the Android helpers has no version code and no client id; the host goes on without them.

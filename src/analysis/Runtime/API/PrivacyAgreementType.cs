@@ -1,0 +1,8 @@
+namespace Halyard.Analysis;
+
+/// <summary>The two legal pages of the privacy panel.</summary>
+public enum PrivacyAgreementType
+{
+    TermsOfService = 0,
+    PrivacyPolicy = 1,
+}
