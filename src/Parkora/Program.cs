@@ -36,6 +36,7 @@ internal static class Program
             return 3;
         }
 
+        options.FixedFrameTime = command.Screenshot != null;
         options.SystemLanguage = SystemLanguageOf(System.Globalization.CultureInfo.CurrentUICulture);
         options.RandomSeed = unchecked((int)DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()); // a new game each start
         options.StartupAssemblies = GameAssemblies.Load();

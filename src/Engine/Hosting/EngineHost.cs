@@ -239,7 +239,7 @@ public sealed class EngineHost : IDisposable
                 double wait = target - (now - last);
                 if (wait > 0.001) Thread.Sleep(TimeSpan.FromSeconds(wait));
                 now = watch.Elapsed.TotalSeconds;
-                Step(Math.Min(now - last, 0.25));
+                Step(Options.FixedFrameTime ? target : Math.Min(now - last, 0.25));
                 last = now;
             }
             frames++;

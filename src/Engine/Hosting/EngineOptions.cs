@@ -35,6 +35,12 @@ public sealed class EngineOptions
     /// <summary>The clock of real time and dates; a <see cref="ManualClock"/> makes frame steps advance it.</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
+    /// <summary>
+    /// Whether each frame of <see cref="EngineHost.Run"/> advances the game by exactly one target frame time
+    /// however long it took, so that frame N shows the same moment on a slow machine (screenshots use it).
+    /// </summary>
+    public bool FixedFrameTime { get; set; }
+
     /// <summary>Assemblies searched for start-up hooks; null searches the loaded application assemblies.</summary>
     public IReadOnlyList<Assembly>? StartupAssemblies { get; set; }
 
