@@ -20,6 +20,7 @@ public sealed class RaylibBackend : IEngineBackend
     private readonly RaylibAudioDevice? _audio;
     private readonly HashSet<KeyCode> _held = new();
     private int _renderedFrames;
+    private string? _screenshotPath;
     private bool _disposed;
 
     /// <summary>Opens the window; the caller has checked <see cref="DisplayCheck.HasDisplay"/> first.</summary>
@@ -44,10 +45,21 @@ public sealed class RaylibBackend : IEngineBackend
         }
     }
 
-    /// <summary>When set, the frame numbered <see cref="ScreenshotFrame"/> (1 = the first drawn) is saved to this PNG file.</summary>
-    public string? ScreenshotPath { get; set; }
+    /// <summary>When set, the frame numbered <see cref="ScreenshotFrame"/> (1 = the first drawn) is saved to this PNG file; setting it arms a new screenshot.</summary>
+    public string? ScreenshotPath
+    {
+        get => _screenshotPath;
+        set
+        {
+            _screenshotPath = value;
+            ScreenshotTaken = false;
+        }
+    }
 
     public int ScreenshotFrame { get; set; }
+
+    /// <summary>Frames drawn since the window opened.</summary>
+    public int RenderedFrames => _renderedFrames;
 
     /// <summary>True once the screenshot was written.</summary>
     public bool ScreenshotTaken { get; private set; }
