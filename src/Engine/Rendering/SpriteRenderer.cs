@@ -5,13 +5,54 @@ namespace Engine;
 /// <summary>Draws a sprite on its object's x–y plane, sized by the sprite's pixels per unit and tinted by <see cref="color"/>.</summary>
 public sealed class SpriteRenderer : Renderer
 {
-    public Sprite? sprite { get; set; }
+    private Sprite? _sprite;
+    private Color _color = Color.white;
+    private bool _flipX;
+    private bool _flipY;
 
-    public Color color { get; set; } = Color.white;
+    public Sprite? sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (ReferenceEquals(_sprite, value)) return;
+            _sprite = value;
+            Touch();
+        }
+    }
 
-    public bool flipX { get; set; }
+    public Color color
+    {
+        get => _color;
+        set
+        {
+            if (_color == value) return;
+            _color = value;
+            Touch();
+        }
+    }
 
-    public bool flipY { get; set; }
+    public bool flipX
+    {
+        get => _flipX;
+        set
+        {
+            if (_flipX == value) return;
+            _flipX = value;
+            Touch();
+        }
+    }
+
+    public bool flipY
+    {
+        get => _flipY;
+        set
+        {
+            if (_flipY == value) return;
+            _flipY = value;
+            Touch();
+        }
+    }
 
     /// <summary>The sprite's size in local units.</summary>
     public Vector2 LocalSize => sprite == null ? Vector2.Zero : sprite.size / sprite.pixelsPerUnit;
