@@ -103,6 +103,9 @@ public sealed class RaylibBackend : IEngineBackend
         Input.SetKey(key, down);
     }
 
+    /// <summary>Frames a renderer must draw unchanged before it is baked into a static mesh.</summary>
+    public const int SettleFrames = SceneRenderer.SettleFrames;
+
     /// <summary>Renderers drawn from the static meshes in the last frame (for tests).</summary>
     public int BakedRenderers => _scene.BakedCount;
 
