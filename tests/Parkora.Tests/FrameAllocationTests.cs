@@ -13,9 +13,15 @@ public sealed class FrameAllocationTests
         using var temp = new TempDir();
         var data = screen == "home screen" ? InProcessProgram.AcceptedDataFolder(temp.Path, "home") : Path.Combine(temp.Path, "fresh");
         using var display = WindowEnvironment.Start();
-        InProcessProgram.Run(display.Display, new[] { "--data-dir", data }, frames: 300, (host, probe) =>
+        // A player who has played on goes home after the splash (a new one goes straight into level 1).
+        if (screen == "home screen") InProcessProgram.Run(display.Display, new[] { "--data-dir", data, "--level", "3" }, frames: 300, (_, _) => { });
+        InProcessProgram.Run(display.Display, new[] { "--data-dir", data }, frames: 1, (host, probe) =>
         {
-            host.StepFrames(30); // caches filled, lists grown
+            bool up = host.StepUntil(() => screen == "home screen"
+                ? Engine.EngineObject.FindObjectOfType<StandInHomeScreen>() != null && !WindowUIManager.Instance.isLoad
+                : Engine.EngineObject.FindObjectsOfType<Engine.Canvas>().Any(c => c.gameObject.name.Contains("PrivacyDialog", StringComparison.Ordinal)), maxSeconds: 60);
+            Assert.True(up, $"the {screen} came up");
+            host.StepFrames(120); // its opening animation over, caches filled, lists grown
             probe.Reset();
             host.StepFrames(60);
             Assert.Equal(60, probe.Frames);

@@ -34,6 +34,7 @@ internal static class InProcessProgram
         host.Backend = probe;
         host.StepFrames(frames);
         then(host, probe);
+        host.Quit(); // as the program's run ends: the quit notices and the preference store's save
     }
 }
 
