@@ -21,7 +21,26 @@ public sealed class MeshRenderer : Renderer
         }
     }
 
-    public override Bounds bounds => Bounds.Transformed(transform.localToWorldMatrix, Vector3.Zero, LocalSize(shape));
+    private Bounds _bounds;
+    private int _boundsTransform;
+    private int _boundsVersion;
+
+    /// <summary>The world box, kept until the transform or the shape changes.</summary>
+    public override Bounds bounds
+    {
+        get
+        {
+            var world = transform.localToWorldMatrix;
+            int placed = transform.version;
+            if (placed != _boundsTransform || version != _boundsVersion)
+            {
+                _bounds = Bounds.Transformed(world, Vector3.Zero, LocalSize(shape));
+                _boundsTransform = placed;
+                _boundsVersion = version;
+            }
+            return _bounds;
+        }
+    }
 
     /// <summary>The filter beside it was added, changed or removed.</summary>
     internal void ShapeChanged()

@@ -57,14 +57,24 @@ public sealed class SpriteRenderer : Renderer
     /// <summary>The sprite's size in local units.</summary>
     public Vector2 LocalSize => sprite == null ? Vector2.Zero : sprite.size / sprite.pixelsPerUnit;
 
+    private Bounds _bounds;
+    private int _boundsTransform;
+    private int _boundsVersion;
+
+    /// <summary>The world box, kept until the transform or the sprite changes.</summary>
     public override Bounds bounds
     {
         get
         {
-            if (sprite == null) return new Bounds(transform.position, Vector3.Zero);
+            var world = transform.localToWorldMatrix;
+            int placed = transform.version;
+            if (placed == _boundsTransform && version == _boundsVersion) return _bounds;
+            _boundsTransform = placed;
+            _boundsVersion = version;
+            if (sprite == null) return _bounds = new Bounds(transform.position, Vector3.Zero);
             var size = LocalSize;
             var offset = new Vector3((0.5f - sprite.pivot.X) * size.X, (0.5f - sprite.pivot.Y) * size.Y, 0);
-            return Bounds.Transformed(transform.localToWorldMatrix, offset, new Vector3(size, 0));
+            return _bounds = Bounds.Transformed(world, offset, new Vector3(size, 0));
         }
     }
 }
