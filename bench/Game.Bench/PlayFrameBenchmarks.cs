@@ -8,8 +8,10 @@ namespace Game.Bench;
 
 /// <summary>
 /// Frames of the play scene of a large shipped level while every car that can drives: the engine step alone
-/// (headless, the baseline) against the same step drawn by the window (run under xvfb-run). Each iteration
-/// starts the level again and taps every car, so the measured frames always have cars on the move.
+/// (headless, the baseline) against the same step drawn by the window (run under xvfb-run), and the floor of
+/// drawing: one frame's triangles, collected once into one uploaded mesh, drawn by raylib with one call and
+/// no canvas. Each iteration starts the level again and taps every car, so the measured frames always have
+/// cars on the move.
 /// </summary>
 [MemoryDiagnoser]
 public class PlayFrameBenchmarks
@@ -21,6 +23,8 @@ public class PlayFrameBenchmarks
     private const float Frame = 1f / 60f;
 
     private EngineHost? _host;
+    private ScriptedPointer? _pointer;
+    private FloorFrame? _floor;
 
     [GlobalSetup(Target = nameof(HeadlessFrames))]
     public void SetUpHeadless() => SetUp(window: false);
@@ -28,16 +32,31 @@ public class PlayFrameBenchmarks
     [GlobalSetup(Target = nameof(RenderedFrames))]
     public void SetUpWindow() => SetUp(window: true);
 
+    [GlobalSetup(Target = nameof(FloorFrames))]
+    public void SetUpFloor()
+    {
+        SetUp(window: true);
+        StartDriving();
+        _host!.StepFrames(20, Frame);
+        _floor = FloorFrame.Collect(GameManager.Session!.camera!);
+    }
+
     private void SetUp(bool window)
     {
         _host = EngineHost.StartHeadless();
-        if (window) _host.Backend = new RaylibBackend("Parkora play bench", audio: false);
-        else Screen.SetSize(540, 960);
+        // Taps go in after the window's own input is read (its mouse would move the pointer back).
+        _pointer = new ScriptedPointer(window ? new RaylibBackend("Parkora play bench", audio: false) : null);
+        _host.Backend = _pointer;
+        if (!window) Screen.SetSize(540, 960);
         MainThreadContext.Install();
         GameManager.InitializeGame();
         GameConfig.LoadGameConfigs(GameSettingsAsset.Load());
         SessionEndWindows.Register();
         BoardTemplates.Register();
+        // The start-up's templates too: decorations, effects (trails, sparks) and the accident window.
+        RoadTemplates.Register();
+        EffectTemplates.Register();
+        TrafficAccidentWindow.Register();
         GameManager.Role.currentLevelId = LevelId;
         GameManager.Role.TopestLevel = LevelId;
         PlaygroundScene.Build();
@@ -53,11 +72,18 @@ public class PlayFrameBenchmarks
             session.Retry("bench");
             WaitPlayable();
         }
-        // One tap a frame, every car: the free ones leave, the blocked ones drive to their blocker and back.
-        foreach (var id in session.carComponents.Keys.ToArray())
+        // A tap every other frame on each car whose way out is free, again while taps free more: a bounce would
+        // hold every tap back until the car is home again, so only free cars are tapped and all of them drive.
+        for (int round = 0, tapped = 1; tapped > 0 && round < 8; round++)
         {
-            if (!session.carComponents.TryGetValue(id, out var car) || car.isMove) continue;
-            Tap(session, id);
+            tapped = 0;
+            foreach (var id in session.carComponents.Keys.ToArray())
+            {
+                if (!session.carComponents.TryGetValue(id, out var car) || car.isMove) continue;
+                if (session.CheckRoute(car).Result != CarMoveTypeEnum.Success) continue;
+                Tap(session, car);
+                tapped++;
+            }
         }
     }
 
@@ -66,6 +92,12 @@ public class PlayFrameBenchmarks
 
     [Benchmark(OperationsPerInvoke = Frames, Description = "frame + render")]
     public void RenderedFrames() => Run();
+
+    [Benchmark(OperationsPerInvoke = Frames, Description = "floor: one mesh")]
+    public void FloorFrames()
+    {
+        for (int i = 0; i < Frames; i++) _floor!.Draw();
+    }
 
     private void Run()
     {
@@ -86,19 +118,21 @@ public class PlayFrameBenchmarks
             throw new InvalidOperationException("the level never became playable");
     }
 
-    private void Tap(Session session, int carId)
+    private void Tap(Session session, CarComponent car)
     {
-        var world = session.RootGO!.transform.TransformPoint(LevelEditorManager.GetIdPosition(carId));
+        var world = car.transform.position;
         var screen = session.camera!.WorldToScreenPoint(world);
-        Input.SetPointer(new Vector2(screen.X, screen.Y));
-        Input.SetKey(KeyCode.Mouse0, true);
+        _pointer!.Press(new Vector2(screen.X, screen.Y));
         _host!.Step(Frame);
-        Input.SetKey(KeyCode.Mouse0, false);
+        _pointer.Release();
+        _host.Step(Frame);
     }
 
     [GlobalCleanup]
     public void CleanUp()
     {
+        _floor?.Dispose();
+        _floor = null;
         _host?.Dispose();
         _host = null;
     }

@@ -1,96 +1,174 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.Desktop;
 
-/// <summary>Draws the canvases over the scene, in their sorting order: images (whole, sliced, filled), texts with their rich-text styles, clipped by masks.</summary>
-internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts, EffectsRenderer effects)
+/// <summary>
+/// Draws the canvases over the scene, in their sorting order: images (whole, sliced, filled), texts with their
+/// rich-text styles, clipped by masks. Every element's triangles go into the frame's vertex stream, and runs of
+/// one texture and one clip are one draw; a text's glyph quads are kept until its layout, place or colour change.
+/// </summary>
+internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary fonts, EffectsRenderer effects, VertexStream stream)
 {
-    private const int Quads = 0x0007;
+    /// <summary>The depth of UI vertices: inside the window's orthographic projection (depth tests are off for UI).</summary>
+    private const float Depth = -0.5f;
 
-    public void Draw()
+    private readonly List<Canvas> _passes = new();
+    private readonly List<UIDrawItem> _items = new();
+    private readonly List<int> _passEnds = new();
+    private readonly List<UiDraw> _draws = new();
+    private readonly Dictionary<Graphic, GraphicCache> _caches = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Graphic> _sweep = new();
+    private readonly Dictionary<Type, bool> _plainImageTypes = new();
+    private int _frames;
+
+    /// <summary>One draw of the canvas pass: a stream range with its texture and the clip rectangle it is drawn in (none: unclipped).</summary>
+    private readonly record struct UiDraw(int Start, int Count, uint Texture, Rect? Clip);
+
+    /// <summary>Collects the passes and writes their triangles into the stream; before anything is drawn.</summary>
+    public void Prepare()
     {
-        var passes = Canvas.DrawOrder();
-        var all = new List<UIDrawItem>();
-        var passEnds = new List<(int End, Canvas Pass)>();
-        foreach (var pass in passes)
+        Canvas.DrawOrder(_passes);
+        _items.Clear();
+        _passEnds.Clear();
+        foreach (var pass in _passes)
         {
-            all.AddRange(UIGraph.Collect(pass));
-            passEnds.Add((all.Count, pass));
+            UIGraph.Collect(pass, _items);
+            _passEnds.Add(_items.Count);
         }
 
         // Code points first, so every font a text needs is loaded before it is drawn.
-        foreach (var item in all)
-            if (item.Graphic is Text t) fonts.Require(t.parsedText);
+        foreach (var item in _items)
+        {
+            if (item.Graphic is not Text t) continue;
+            var cache = CacheOf(t);
+            if (ReferenceEquals(cache.RequiredText, t.text)) continue;
+            fonts.Require(t.parsedText);
+            cache.RequiredText = t.text;
+        }
         fonts.Commit();
         TextMetrics.AdvanceProvider = fonts.Provider;
 
-        Rlgl.DisableBackfaceCulling();
-        Rect? scissor = null;
+        _draws.Clear();
         int nextPass = 0;
-        for (int index = 0; index <= all.Count; index++)
+        for (int index = 0; index <= _items.Count; index++)
         {
             // A pass's particle effects draw over its elements, before the next pass.
-            while (nextPass < passEnds.Count && passEnds[nextPass].End == index)
+            while (nextPass < _passEnds.Count && _passEnds[nextPass] == index)
             {
-                if (scissor != null)
-                {
-                    Rlgl.DrawRenderBatchActive();
-                    Raylib.EndScissorMode();
-                    scissor = null;
-                }
-                effects.DrawCanvas(passEnds[nextPass].Pass);
+                int start = stream.Count;
+                effects.WriteCanvas(_passes[nextPass], stream);
+                Add(start, textures.WhiteId, null);
                 nextPass++;
             }
-            if (index == all.Count) break;
-            var item = all[index];
+            if (index == _items.Count) break;
+            var item = _items[index];
             if (!item.Visible) continue;
-            if (item.Clip != scissor)
-            {
-                Rlgl.DrawRenderBatchActive();
-                if (item.Clip is { } c)
-                    Raylib.BeginScissorMode((int)MathF.Floor(c.x), Screen.Height - (int)MathF.Ceiling(c.yMax), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
-                else
-                    Raylib.EndScissorMode();
-                scissor = item.Clip;
-            }
-            switch (item.Graphic)
-            {
-                case Text text when text.HasMeshModifiers:
-                    DrawTextMesh(text, item.Alpha);
-                    break;
-                case Text text:
-                    DrawText(text, item.Alpha);
-                    break;
-                case Image image when !image.HasMeshModifiers && !image.IsRadial && image.GetType() == typeof(Image):
-                    DrawImage(image, item.Alpha);
-                    break;
-                case Image image:
-                    DrawMesh(image, image.sprite?.texture, item.Alpha);
-                    break;
-                case RawImage raw when !raw.HasMeshModifiers:
-                    DrawRaw(raw, item.Alpha);
-                    break;
-                case RawImage raw:
-                    DrawMesh(raw, raw.texture, item.Alpha);
-                    break;
-                default:
-                    DrawMesh(item.Graphic, null, item.Alpha); // a graphic that builds its own mesh
-                    break;
-            }
+            Write(item);
         }
-        if (scissor != null) Raylib.EndScissorMode();
+        if (++_frames % 120 == 0) Sweep();
     }
 
-    private void DrawImage(Image image, float alpha)
+    /// <summary>Draws what <see cref="Prepare"/> wrote, after the stream is uploaded.</summary>
+    public void Draw()
+    {
+        Rlgl.DisableBackfaceCulling();
+        if (_draws.Count == 0) return;
+        stream.Begin(VertexStream.CurrentMvp());
+        Rect? scissor = null;
+        foreach (var draw in _draws)
+        {
+            if (draw.Clip != scissor)
+            {
+                if (draw.Clip is { } c)
+                {
+                    int x = (int)MathF.Floor(c.x), y = Screen.Height - (int)MathF.Ceiling(c.yMax), w = (int)MathF.Ceiling(c.width), h = (int)MathF.Ceiling(c.height);
+                    Rlgl.EnableScissorTest();
+                    Rlgl.Scissor(x, Raylib.GetRenderHeight() - (y + h), w, h);
+                }
+                else
+                {
+                    Rlgl.DisableScissorTest();
+                }
+                scissor = draw.Clip;
+            }
+            stream.Draw(draw.Start, draw.Count, draw.Texture);
+        }
+        stream.End();
+        if (scissor != null) Rlgl.DisableScissorTest();
+    }
+
+    private void Write(UIDrawItem item)
+    {
+        int start = stream.Count;
+        uint texture = textures.WhiteId;
+        switch (item.Graphic)
+        {
+            case Text text when text.HasMeshModifiers:
+                WriteTextMesh(text, item.Alpha, item.Clip);
+                return;
+            case Text text:
+                WriteText(text, item.Alpha, item.Clip);
+                return;
+            case Image image when !image.HasMeshModifiers && !image.IsRadial && IsPlainImage(image):
+                texture = WriteImage(image, item.Alpha);
+                break;
+            case Image image:
+                texture = textures.Get(image.activeSprite?.texture);
+                WriteMesh(image, item.Alpha);
+                break;
+            case RawImage raw when !raw.HasMeshModifiers:
+                texture = WriteRaw(raw, item.Alpha);
+                break;
+            case RawImage raw:
+                texture = textures.Get(raw.texture);
+                WriteMesh(raw, item.Alpha);
+                break;
+            default:
+                WriteMesh(item.Graphic, item.Alpha); // a graphic that builds its own mesh
+                break;
+        }
+        Add(start, texture, item.Clip);
+    }
+
+    /// <summary>Records the vertices written since <paramref name="start"/> as a draw, joined to the last one when it continues it.</summary>
+    private void Add(int start, uint texture, Rect? clip)
+    {
+        int count = stream.Count - start;
+        if (count <= 0) return;
+        if (_draws.Count > 0 && _draws[^1] is var last && last.Texture == texture && last.Clip == clip && last.Start + last.Count == start)
+            _draws[^1] = last with { Count = last.Count + count };
+        else
+            _draws.Add(new UiDraw(start, count, texture, clip));
+    }
+
+    /// <summary>Whether an image draws as the plain image does (subclasses that keep its mesh, such as localised images).</summary>
+    private bool IsPlainImage(Image image)
+    {
+        var type = image.GetType();
+        if (type == typeof(Image)) return true;
+        if (!_plainImageTypes.TryGetValue(type, out bool plain))
+        {
+            var method = type.GetMethod("OnPopulateMesh", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic);
+            plain = method?.DeclaringType == typeof(Image);
+            _plainImageTypes[type] = plain;
+        }
+        return plain;
+    }
+
+    /// <summary>A graphic's material colour tints it (a countdown's red or green text material, for one).</summary>
+    private static Color Tint(Graphic g) => g.material?.color ?? Color.white;
+
+    private uint WriteImage(Image image, float alpha)
     {
         var color = image.color;
-        if (color.a * alpha <= 0) return;
+        if (color.a * alpha <= 0) return textures.WhiteId;
         var rt = image.rectTransform;
         var r = rt.rect;
         var f = image.FilledFraction;
-        if (f.Z <= f.X || f.W <= f.Y) return;
-        var sprite = image.sprite;
+        if (f.Z <= f.X || f.W <= f.Y) return textures.WhiteId;
+        var sprite = image.activeSprite;
         float u0 = 0, v0 = 0, u1 = 1, v1 = 1;
         if (sprite != null)
         {
@@ -107,188 +185,102 @@ internal sealed class CanvasRenderer(TextureCache textures, FontLibrary fonts, E
             else h = w / aspect;
             r = new Rect(r.center.X - w / 2, r.center.Y - h / 2, w, h);
         }
-        uint tex = textures.Get(sprite?.texture);
         var c = (color * Tint(image)).ToRaylib(alpha);
-        var texId = tex;
-        // Before Begin (a new batch entry takes the texture) and after (a change of draw mode resets it).
-        Rlgl.SetTexture(texId);
-        Rlgl.Begin(Quads);
-        Rlgl.SetTexture(texId);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var world = rt.localToWorldMatrix;
         if (image.type == Image.Type.Sliced && sprite != null && sprite.border != Vector4.Zero)
         {
             var b = sprite.border;
             float l = MathF.Min(b.X, r.width / 2), bo = MathF.Min(b.Y, r.height / 2), ri = MathF.Min(b.Z, r.width / 2), to = MathF.Min(b.W, r.height / 2);
-            float[] xs = { r.xMin, r.xMin + l, r.xMax - ri, r.xMax };
-            float[] ys = { r.yMin, r.yMin + bo, r.yMax - to, r.yMax };
+            Span<float> xs = stackalloc float[] { r.xMin, r.xMin + l, r.xMax - ri, r.xMax };
+            Span<float> ys = stackalloc float[] { r.yMin, r.yMin + bo, r.yMax - to, r.yMax };
             float tw = sprite.texture.width, th = sprite.texture.height;
-            float[] us = { u0, u0 + b.X / tw, u1 - b.Z / tw, u1 };
-            float[] vs = { v0, v0 + b.Y / th, v1 - b.W / th, v1 };
+            Span<float> us = stackalloc float[] { u0, u0 + b.X / tw, u1 - b.Z / tw, u1 };
+            Span<float> vs = stackalloc float[] { v0, v0 + b.Y / th, v1 - b.W / th, v1 };
             for (int i = 0; i < 3; i++)
                 for (int j = 0; j < 3; j++)
-                    Quad(rt, xs[i], ys[j], xs[i + 1], ys[j + 1], us[i], vs[j], us[i + 1], vs[j + 1]);
+                    Quad(world, xs[i], ys[j], xs[i + 1], ys[j + 1], us[i], vs[j], us[i + 1], vs[j + 1], c);
         }
         else
         {
             float x0 = r.x + r.width * f.X, x1 = r.x + r.width * f.Z, y0 = r.y + r.height * f.Y, y1 = r.y + r.height * f.W;
-            Quad(rt, x0, y0, x1, y1, u0 + (u1 - u0) * f.X, v0 + (v1 - v0) * f.Y, u0 + (u1 - u0) * f.Z, v0 + (v1 - v0) * f.W);
+            Quad(world, x0, y0, x1, y1, u0 + (u1 - u0) * f.X, v0 + (v1 - v0) * f.Y, u0 + (u1 - u0) * f.Z, v0 + (v1 - v0) * f.W, c);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        return textures.Get(sprite?.texture);
     }
 
-    private const int Triangles = 0x0004;
-
-    /// <summary>A graphic's material colour tints it (a countdown's red or green text material, for one).</summary>
-    private static Color Tint(Graphic g) => g.material?.color ?? Color.white;
-
-    /// <summary>Draws a built mesh as coloured, textured triangles (uv0 into the texture).</summary>
-    private void DrawMesh(Graphic graphic, Engine.Texture2D? texture, float alpha)
+    private uint WriteRaw(RawImage raw, float alpha)
     {
-        var vh = graphic.BuildMesh();
-        if (vh.currentIndexCount == 0) return;
-        var tint = Tint(graphic);
-        var rt = graphic.rectTransform;
-        var texId = textures.Get(texture);
-        // Before Begin (a new batch entry takes the texture) and after (a change of draw mode resets it).
-        Rlgl.SetTexture(texId);
-        Rlgl.Begin(Triangles);
-        Rlgl.SetTexture(texId);
-        foreach (int i in vh.Indices)
-        {
-            var v = vh.Vertices[i];
-            var vc = ((Color)v.color * tint).ToRaylib(alpha);
-            Rlgl.Color4ub(vc.R, vc.G, vc.B, vc.A);
-            Rlgl.TexCoord2f(v.uv0.X, v.uv0.Y);
-            var p = rt.TransformPoint(v.position);
-            Rlgl.Vertex2f(p.X, Screen.Height - p.Y);
-        }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    /// <summary>
-    /// Draws a text through its mesh, so mesh effects show: each glyph is placed inside its character quad by the
-    /// quad's uv0 (0..1 over the character box), wherever the effects moved, turned or widened the quad.
-    /// </summary>
-    private unsafe void DrawTextMesh(Text text, float alpha)
-    {
-        var vh = text.BuildMesh();
-        var stream = new List<UIVertex>();
-        vh.GetUIVertexStream(stream);
-        var glyphs = text.MeshGlyphs;
-        var rt = text.rectTransform;
-        for (int q = 0; q < glyphs.Count && q * 6 + 5 < stream.Count; q++)
-        {
-            var (cp, size) = glyphs[q];
-            if (cp == ' ') continue;
-            UIVertex tl = stream[q * 6], tr = stream[q * 6 + 1], br = stream[q * 6 + 2], bl = stream[q * 6 + 4];
-            float du = tr.uv0.X - tl.uv0.X, dv = tl.uv0.Y - bl.uv0.Y;
-            float adv = TextMetrics.Advance(cp, size), lineH = TextMetrics.LineHeight(size);
-            if (MathF.Abs(du) < 1e-6f || MathF.Abs(dv) < 1e-6f || adv <= 0) continue;
-            var (font, _) = fonts.FontFor(cp);
-            int index = Raylib.GetGlyphIndex(font, cp);
-            var rec = font.Recs[index];
-            var glyph = font.Glyphs[index];
-            float sc = size / font.BaseSize, pad = font.GlyphPadding;
-            // The bitmap's box in character-box units (x right, y down from the top), as the plain path draws it.
-            float gx0 = (glyph.OffsetX - pad) * sc, gy0 = 0.1f * size + (glyph.OffsetY - pad) * sc;
-            float gx1 = gx0 + (rec.Width + 2 * pad) * sc, gy1 = gy0 + (rec.Height + 2 * pad) * sc;
-            Vector3 At(float bx, float by)
-            {
-                float u = bx / adv, v = 1 - by / lineH;
-                float s = (u - tl.uv0.X) / du, t = (v - bl.uv0.Y) / dv;
-                var bottom = Vector3.Lerp(bl.position, br.position, s);
-                var top = Vector3.Lerp(tl.position, tr.position, s);
-                return rt.TransformPoint(Vector3.Lerp(bottom, top, t));
-            }
-            var color = ((Color)tl.color * Tint(text)).ToRaylib(alpha);
-            float tw = font.Texture.Width, th = font.Texture.Height;
-            float s0 = (rec.X - pad) / tw, s1 = (rec.X + rec.Width + pad) / tw, t0 = (rec.Y - pad) / th, t1 = (rec.Y + rec.Height + pad) / th;
-            var texId = font.Texture.Id;
-            // Before Begin (a new batch entry takes the texture) and after (a change of draw mode resets it).
-            Rlgl.SetTexture(texId);
-            Rlgl.Begin(Quads);
-            Rlgl.SetTexture(texId);
-            Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-            Emit(At(gx0, gy0), s0, t0);
-            Emit(At(gx0, gy1), s0, t1);
-            Emit(At(gx1, gy1), s1, t1);
-            Emit(At(gx1, gy0), s1, t0);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-        }
-
-        static void Emit(Vector3 p, float u, float v)
-        {
-            Rlgl.TexCoord2f(u, v);
-            Rlgl.Vertex2f(p.X, Screen.Height - p.Y);
-        }
-    }
-
-    private void DrawRaw(RawImage raw, float alpha)
-    {
-        if (raw.color.a * alpha <= 0) return;
+        if (raw.color.a * alpha <= 0) return textures.WhiteId;
         var rt = raw.rectTransform;
         var r = rt.rect;
         var uv = raw.uvRect;
         var c = (raw.color * Tint(raw)).ToRaylib(alpha);
-        var texId = textures.Get(raw.texture);
-        // Before Begin (a new batch entry takes the texture) and after (a change of draw mode resets it).
-        Rlgl.SetTexture(texId);
-        Rlgl.Begin(Quads);
-        Rlgl.SetTexture(texId);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Quad(rt, r.xMin, r.yMin, r.xMax, r.yMax, uv.xMin, uv.yMin, uv.xMax, uv.yMax);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        Quad(rt.localToWorldMatrix, r.xMin, r.yMin, r.xMax, r.yMax, uv.xMin, uv.yMin, uv.xMax, uv.yMax, c);
+        return textures.Get(raw.texture);
     }
 
     /// <summary>One quad of local rectangle corners, turned into window pixels (y down).</summary>
-    private static void Quad(RectTransform rt, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+    private void Quad(Matrix4x4 world, float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, Raylib_cs.Color c)
     {
         // Counter-clockwise on screen: top left, bottom left, bottom right, top right.
-        Vertex(rt, x0, y1, u0, v1);
-        Vertex(rt, x0, y0, u0, v0);
-        Vertex(rt, x1, y0, u1, v0);
-        Vertex(rt, x1, y1, u1, v1);
+        stream.Quad(Pixel(world, x0, y1), new Vector2(u0, v1), Pixel(world, x0, y0), new Vector2(u0, v0),
+            Pixel(world, x1, y0), new Vector2(u1, v0), Pixel(world, x1, y1), new Vector2(u1, v1), c);
     }
 
-    private static void Vertex(RectTransform rt, float x, float y, float u, float v)
+    private static Vector3 Pixel(Matrix4x4 world, float x, float y)
     {
-        var p = rt.TransformPoint(new Vector3(x, y, 0));
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(p.X, Screen.Height - p.Y);
+        var p = Vector3.Transform(new Vector3(x, y, 0), world);
+        return new Vector3(p.X, Screen.Height - p.Y, Depth);
     }
 
-    private void DrawText(Text text, float alpha)
+    /// <summary>A built mesh as coloured, textured triangles (uv0 into the texture); radial images keep theirs until they change.</summary>
+    private void WriteMesh(Graphic graphic, float alpha)
     {
-        var rt = text.rectTransform;
-        var scale = rt.lossyScale;
-        var tint = Tint(text);
-        foreach (var run in text.Layout.Runs)
+        var cache = CacheOf(graphic);
+        var rt = graphic.rectTransform;
+        var key = MeshKey.Of(graphic, rt, alpha);
+        bool cacheable = !graphic.HasMeshModifiers && graphic is Image;
+        if (cacheable && cache.Mesh == key && cache.Count > 0)
         {
-            var color = (run.Color * tint).ToRaylib(alpha);
-            if (color.A == 0) continue;
-            float px = run.Size * scale.Y;
-            var start = rt.TransformPoint(new Vector3(run.Position, 0));
-            float x = start.X;
-            float top = Screen.Height - start.Y + px * 0.1f;
-            foreach (var rune in run.Text.EnumerateRunes())
-            {
-                var (font, _) = fonts.FontFor(rune.Value);
-                if (rune.Value != ' ')
-                {
-                    Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(x, top), px, color);
-                    if (run.Bold) Raylib.DrawTextCodepoint(font, rune.Value, new Vector2(x + MathF.Max(1, px / 28f), top), px, color);
-                }
-                x += TextMetrics.Advance(rune.Value, run.Size) * scale.X;
-            }
-            if (run.Underline)
-            {
-                float y = top + px * 1.02f;
-                Raylib.DrawLineEx(new Vector2(start.X, y), new Vector2(x, y), MathF.Max(1, px / 16f), color);
-            }
+            stream.Append(cache.Vertices.AsSpan(0, cache.Count));
+            return;
         }
+        var vh = graphic.BuildMesh();
+        if (vh.currentIndexCount == 0)
+        {
+            cache.Mesh = key;
+            cache.Count = 0;
+            return;
+        }
+        var tint = Tint(graphic);
+        var world = rt.localToWorldMatrix;
+        var indices = vh.Indices;
+        var verts = vh.Vertices;
+        var span = stream.Reserve(indices.Count);
+        for (int k = 0; k < indices.Count; k++)
+        {
+            var v = verts[indices[k]];
+            var p = Vector3.Transform(v.position, world);
+            span[k] = new StreamVertex(new Vector3(p.X, Screen.Height - p.Y, Depth), new Vector2(v.uv0.X, v.uv0.Y), ((Color)v.color * tint).ToRaylib(alpha));
+        }
+        if (!cacheable) return;
+        cache.Mesh = key;
+        cache.Store(span);
+    }
+
+    private GraphicCache CacheOf(Graphic g)
+    {
+        if (!_caches.TryGetValue(g, out var cache)) _caches[g] = cache = new GraphicCache();
+        return cache;
+    }
+
+    /// <summary>Drops the caches of destroyed elements, now and then.</summary>
+    private void Sweep()
+    {
+        _sweep.Clear();
+        foreach (var g in _caches.Keys)
+            if (g.IsDestroyed) _sweep.Add(g);
+        foreach (var g in _sweep) _caches.Remove(g);
+        _sweep.Clear();
     }
 }

@@ -55,6 +55,9 @@ internal sealed class FontLibrary : IDisposable
 
     public bool Available => File.Exists(_latin.File);
 
+    /// <summary>Counts the reloads: glyph quads built before one point into an old font texture.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>Adds the code points of a text to the fonts that draw them.</summary>
     public void Require(string text)
     {
@@ -86,7 +89,9 @@ internal sealed class FontLibrary : IDisposable
             ReadGlyphs(face);
             any = true;
         }
-        if (any) Provider = Advance;
+        if (!any) return;
+        Provider = Advance;
+        Generation++;
     }
 
     private static unsafe void ReadGlyphs(Face face)

@@ -15,12 +15,17 @@ public sealed class RaylibBackend : IEngineBackend
     private readonly TextureCache _textures = new();
     private readonly FontLibrary _fonts;
     private readonly EffectsRenderer _effects = new();
+    private readonly GpuShaders _shaders;
+    private readonly VertexStream _stream;
+    private readonly InstanceBatcher _instances;
     private readonly SceneRenderer _scene;
     private readonly CanvasRenderer _canvas;
+    private readonly List<Camera> _cameras = new();
     private readonly RaylibAudioDevice? _audio;
     private readonly HashSet<KeyCode> _held = new();
     private readonly WindowStateWatcher _windowState = new(new RaylibWindowState());
     private int _renderedFrames;
+    private string? _screenshotPath;
     private bool _disposed;
 
     /// <summary>Opens the window; the caller has checked <see cref="DisplayCheck.HasDisplay"/> first.</summary>
@@ -36,8 +41,11 @@ public sealed class RaylibBackend : IEngineBackend
         _fonts = new FontLibrary(fontDirectory ?? Path.Combine(Resources.ContentRoot, "fonts"));
         _fonts.Commit();
         TextMetrics.AdvanceProvider = _fonts.Provider;
-        _scene = new SceneRenderer(_textures, _effects);
-        _canvas = new CanvasRenderer(_textures, _fonts, _effects);
+        _shaders = new GpuShaders();
+        _stream = new VertexStream(_shaders);
+        _instances = new InstanceBatcher(_shaders);
+        _scene = new SceneRenderer(_textures, _effects, _instances, _stream);
+        _canvas = new CanvasRenderer(_textures, _fonts, _effects, _stream);
         if (audio)
         {
             _audio = RaylibAudioDevice.TryOpen();
@@ -45,10 +53,21 @@ public sealed class RaylibBackend : IEngineBackend
         }
     }
 
-    /// <summary>When set, the frame numbered <see cref="ScreenshotFrame"/> (1 = the first drawn) is saved to this PNG file.</summary>
-    public string? ScreenshotPath { get; set; }
+    /// <summary>When set, the frame numbered <see cref="ScreenshotFrame"/> (1 = the first drawn) is saved to this PNG file; setting it arms a new screenshot.</summary>
+    public string? ScreenshotPath
+    {
+        get => _screenshotPath;
+        set
+        {
+            _screenshotPath = value;
+            ScreenshotTaken = false;
+        }
+    }
 
     public int ScreenshotFrame { get; set; }
+
+    /// <summary>Frames drawn since the window opened.</summary>
+    public int RenderedFrames => _renderedFrames;
 
     /// <summary>True once the screenshot was written.</summary>
     public bool ScreenshotTaken { get; private set; }
@@ -86,13 +105,26 @@ public sealed class RaylibBackend : IEngineBackend
         Input.SetKey(key, down);
     }
 
+    /// <summary>Frames a renderer must draw unchanged before it is baked into a static mesh.</summary>
+    public const int SettleFrames = SceneRenderer.SettleFrames;
+
+    /// <summary>Renderers drawn from the static meshes in the last frame (for tests).</summary>
+    public int BakedRenderers => _scene.BakedCount;
+
     public void Render()
     {
+        // Everything the frame draws is written first, so the stream and the instances go up in one call each.
+        Camera.GetAllCameras(_cameras);
+        _stream.Reset();
+        _instances.Reset();
+        _scene.Prepare(_cameras);
+        _canvas.Prepare();
+        _stream.Upload();
+        _instances.Upload();
+
         Raylib.BeginDrawing();
-        _effects.BeginFrame();
-        var cameras = Camera.allCameras;
-        if (cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
-        for (int i = 0; i < cameras.Count; i++) _scene.Draw(cameras[i], i == 0);
+        if (_cameras.Count == 0) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        for (int i = 0; i < _cameras.Count; i++) _scene.Draw(i);
         Rlgl.DrawRenderBatchActive();
         _canvas.Draw();
         Rlgl.DrawRenderBatchActive();
@@ -136,6 +168,10 @@ public sealed class RaylibBackend : IEngineBackend
         _disposed = true;
         if (AudioListener.Device == _audio) AudioListener.Device = null;
         _audio?.Dispose();
+        _scene.Dispose();
+        _instances.Dispose();
+        _stream.Dispose();
+        _shaders.Dispose();
         _textures.Dispose();
         _fonts.Dispose();
         TextMetrics.AdvanceProvider = null;

@@ -7,6 +7,7 @@ namespace Engine.Desktop;
 internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Engine.Texture2D, (Raylib_cs.Texture2D Gpu, int Version)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Engine.Texture2D> _gone = new();
 
     public uint WhiteId => Rlgl.GetTextureIdDefault();
 
@@ -37,11 +38,14 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Drops the copies of textures the engine no longer holds.</summary>
     public void Sweep()
     {
-        foreach (var t in _textures.Keys.Where(t => t.IsDestroyed).ToList())
+        foreach (var t in _textures.Keys)
+            if (t.IsDestroyed) _gone.Add(t);
+        foreach (var t in _gone)
         {
             Raylib.UnloadTexture(_textures[t].Gpu);
             _textures.Remove(t);
         }
+        _gone.Clear();
     }
 
     public void Dispose()

@@ -23,6 +23,11 @@ public abstract class Component : EngineObject
         name = go.name;
     }
 
+    /// <summary>Called once the component is attached and listed on its object.</summary>
+    internal virtual void OnAttached()
+    {
+    }
+
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
     public bool TryGetComponent<T>(out T? component) where T : class => gameObject.TryGetComponent(out component);
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);

@@ -5,6 +5,7 @@ public sealed class GameObject : EngineObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    private bool _activeInHierarchy = true;
     private string _tag = "Untagged";
     internal Scene? OwnScene;
 
@@ -37,14 +38,18 @@ public sealed class GameObject : EngineObject
 
     public bool activeSelf => _activeSelf;
 
-    public bool activeInHierarchy
+    /// <summary>Active itself and under active parents; kept as a flag, updated when an activation or a parent changes.</summary>
+    public bool activeInHierarchy => _activeInHierarchy && !IsDestroyed;
+
+    /// <summary>Recomputes the flag from this object's own flag and its parent's, down the subtree where it changed.</summary>
+    internal void RefreshActiveInHierarchy()
     {
-        get
-        {
-            for (var t = transform; t != null; t = t.parent)
-                if (!t.gameObject._activeSelf) return false;
-            return !IsDestroyed;
-        }
+        var parent = transform.parent;
+        bool active = _activeSelf && (parent == null || parent.gameObject._activeInHierarchy);
+        if (active == _activeInHierarchy) return;
+        _activeInHierarchy = active;
+        var children = transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].gameObject.RefreshActiveInHierarchy();
     }
 
     /// <summary>The scene this object belongs to (its root's scene).</summary>
@@ -56,6 +61,7 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value || IsDestroyed) return;
         bool parentActive = transform.parent == null || transform.parent.gameObject.activeInHierarchy;
         _activeSelf = value;
+        RefreshActiveInHierarchy();
         if (parentActive) World.OnActiveChanged(this, value);
     }
 
@@ -81,6 +87,7 @@ public sealed class GameObject : EngineObject
         var component = (Component)Activator.CreateInstance(type)!;
         component.Attach(this);
         _components.Add(component);
+        component.OnAttached();
         if (component is Behaviour b) World.OnBehaviourAdded(b);
         return component;
     }

@@ -4,7 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Position, rotation and scale of an object relative to its parent, and its place among its siblings.
-/// World values are derived from the parent chain on every read.
+/// World values are cached: a change marks this transform and its subtree dirty, and the next read brings the
+/// chain up to date (each matrix is computed once per change, however often it is read).
 /// </summary>
 public class Transform : Component
 {
@@ -13,6 +14,25 @@ public class Transform : Component
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
+
+    // Invariant: a transform whose world values are dirty has a dirty subtree, so marking can stop at a child
+    // that is dirty already (nothing has read it since its last change).
+    private bool _localDirty = true;
+    private bool _worldDirty = true;
+    private bool _inverseDirty = true;
+    private Matrix4x4 _local;
+    private Matrix4x4 _world;
+    private Matrix4x4 _worldInverse;
+    private Quaternion _worldRotation;
+    private Vector3 _lossyScale;
+    private int _version = ChangeStamp.Next();
+
+    /// <summary>
+    /// Counts the changes of this transform's world placement (its own local values, its parent, or any
+    /// ancestor's). A reader that took the world values has seen every change up to the version it reads
+    /// afterwards; the window backend compares it to notice a moved renderer.
+    /// </summary>
+    public int version => _version;
 
     public Transform? parent
     {
@@ -39,19 +59,76 @@ public class Transform : Component
     public Vector3 localPosition
     {
         get => _localPosition;
-        set => _localPosition = value;
+        set
+        {
+            if (_localPosition == value) return;
+            _localPosition = value;
+            LocalChanged();
+        }
     }
 
     public Quaternion localRotation
     {
         get => _localRotation;
-        set => _localRotation = Quaternion.Normalize(value);
+        set
+        {
+            var q = Quaternion.Normalize(value);
+            if (_localRotation == q) return;
+            _localRotation = q;
+            LocalChanged();
+        }
     }
 
     public Vector3 localScale
     {
         get => _localScale;
-        set => _localScale = value;
+        set
+        {
+            if (_localScale == value) return;
+            _localScale = value;
+            LocalChanged();
+        }
+    }
+
+    private void LocalChanged()
+    {
+        _localDirty = true;
+        MarkWorldDirty();
+    }
+
+    /// <summary>Marks the world values of this transform and its subtree as stale.</summary>
+    private void MarkWorldDirty()
+    {
+        if (_worldDirty) return;
+        _worldDirty = true;
+        _inverseDirty = true;
+        _version = ChangeStamp.Next();
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkWorldDirty();
+    }
+
+    /// <summary>Brings the world values up to date from the root down.</summary>
+    private void Refresh()
+    {
+        if (!_worldDirty) return;
+        if (_localDirty)
+        {
+            _local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+            _localDirty = false;
+        }
+        if (_parent == null)
+        {
+            _world = _local;
+            _worldRotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            _parent.Refresh();
+            _world = _local * _parent._world;
+            _worldRotation = Quaternion.Concatenate(_localRotation, _parent._worldRotation);
+            _lossyScale = _localScale * _parent._lossyScale;
+        }
+        _worldDirty = false;
     }
 
     /// <summary>Euler angles in degrees, applied Z, then X, then Y (roll, pitch, yaw).</summary>
@@ -71,26 +148,51 @@ public class Transform : Component
     {
         get
         {
-            var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
-            return _parent == null ? local : local * _parent.localToWorldMatrix;
+            Refresh();
+            return _world;
         }
     }
 
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            Refresh();
+            if (_inverseDirty)
+            {
+                _worldInverse = Matrix4x4.Invert(_world, out var inv) ? inv : Matrix4x4.Identity;
+                _inverseDirty = false;
+            }
+            return _worldInverse;
+        }
+    }
 
     public Vector3 position
     {
         get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
-        set => _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
+        set => localPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
     public Quaternion rotation
     {
-        get => _parent == null ? _localRotation : Quaternion.Concatenate(_localRotation, _parent.rotation);
+        get
+        {
+            if (_parent == null) return _localRotation;
+            Refresh();
+            return _worldRotation;
+        }
         set => localRotation = _parent == null ? value : Quaternion.Concatenate(value, Quaternion.Inverse(_parent.rotation));
     }
 
-    public Vector3 lossyScale => _parent == null ? _localScale : _localScale * _parent.lossyScale;
+    public Vector3 lossyScale
+    {
+        get
+        {
+            if (_parent == null) return _localScale;
+            Refresh();
+            return _lossyScale;
+        }
+    }
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
@@ -149,6 +251,7 @@ public class Transform : Component
         else scene?.RemoveRoot(gameObject);
 
         _parent = newParent;
+        MarkWorldDirty();
         if (newParent != null)
         {
             newParent._children.Add(this);
@@ -166,9 +269,10 @@ public class Transform : Component
             position = worldPos;
             rotation = worldRot;
             var ps = newParent?.lossyScale ?? Vector3.One;
-            _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+            localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
 
+        gameObject.RefreshActiveInHierarchy();
         bool isActive = gameObject.activeInHierarchy;
         if (wasActive != isActive) World.OnActiveChanged(gameObject, isActive);
         OnParentChanged();
@@ -244,6 +348,7 @@ public class Transform : Component
         if (_parent != null) _parent._children.Remove(this);
         else gameObject.scene?.RemoveRoot(gameObject);
         _parent = null;
+        MarkWorldDirty();
     }
 
     /// <summary>Hands hierarchy and placement over when the object's transform is replaced by a UI rectangle.</summary>
@@ -254,7 +359,11 @@ public class Transform : Component
         replacement._localRotation = _localRotation;
         replacement._localScale = _localScale;
         replacement._children.AddRange(_children);
-        foreach (var c in _children) c._parent = replacement;
+        foreach (var c in _children)
+        {
+            c._parent = replacement;
+            c.MarkWorldDirty();
+        }
         _children.Clear();
         if (_parent != null)
         {

@@ -11,6 +11,8 @@ namespace Engine;
 /// </summary>
 public sealed class ParticleEmitter : Behaviour
 {
+    private static readonly EmitterRegistry<ParticleEmitter> s_enabled = new();
+    private readonly int _serial = EmitterRegistry<ParticleEmitter>.NextSerial();
     private readonly List<Born> _born = new();
     private readonly List<Particle> _particles = new();
     private Random? _random;
@@ -79,10 +81,16 @@ public sealed class ParticleEmitter : Behaviour
         foreach (var e in go.GetComponentsInChildren<ParticleEmitter>(true)) e.Play();
     }
 
+    /// <summary>The enabled emitters on active objects, in creation order; the window backend draws from it.</summary>
+    public static IReadOnlyList<ParticleEmitter> Enabled => s_enabled.Items;
+
     protected override void OnEnable()
     {
+        s_enabled.Add(this, _serial);
         if (playOnEnable) Play();
     }
+
+    protected override void OnDisable() => s_enabled.Remove(this);
 
     internal void Tick()
     {

@@ -9,6 +9,8 @@ namespace Engine;
 /// </summary>
 public sealed class TrailEmitter : Behaviour
 {
+    private static readonly EmitterRegistry<TrailEmitter> s_enabled = new();
+    private readonly int _serial = EmitterRegistry<TrailEmitter>.NextSerial();
     private readonly List<TrailPoint> _points = new();
 
     /// <summary>Seconds a point lives.</summary>
@@ -38,10 +40,18 @@ public sealed class TrailEmitter : Behaviour
 
     public float WidthAt(int index) => MathUtil.Lerp(startWidth, endWidth, AgeRatio(index));
 
-    protected override void OnEnable() => AnimationSystem.Track(this);
+    /// <summary>The enabled trails on active objects, in creation order; the window backend draws from it.</summary>
+    public static IReadOnlyList<TrailEmitter> Enabled => s_enabled.Items;
+
+    protected override void OnEnable()
+    {
+        s_enabled.Add(this, _serial);
+        AnimationSystem.Track(this);
+    }
 
     protected override void OnDisable()
     {
+        s_enabled.Remove(this);
         AnimationSystem.Untrack(this);
         _points.Clear();
     }

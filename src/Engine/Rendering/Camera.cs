@@ -81,6 +81,20 @@ public sealed class Camera : Behaviour
 
     public static int allCamerasCount => s_enabled.Count(c => c);
 
+    /// <summary>The same as <see cref="allCameras"/>, into a list the caller keeps (cleared first), without allocating.</summary>
+    public static void GetAllCameras(List<Camera> into)
+    {
+        into.Clear();
+        foreach (var c in s_enabled)
+        {
+            if (!c) continue;
+            // Stable insertion by depth: equal depths keep their enabling order.
+            int at = into.Count;
+            while (at > 0 && into[at - 1].depth > c.depth) at--;
+            into.Insert(at, c);
+        }
+    }
+
     public static float FocalLengthToFieldOfView(float focalLength) =>
         2f * MathF.Atan(SensorHeight * 0.5f / focalLength) * MathUtil.Rad2Deg;
 

@@ -31,15 +31,30 @@ public sealed class Material : EngineObject
         ArgumentNullException.ThrowIfNull(source);
         shaderName = source.shaderName;
         name = source.name;
-        renderQueue = source.renderQueue;
+        _renderQueue = source.renderQueue;
         foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
         foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
         foreach (var kv in source._textures) _textures[kv.Key] = kv.Value;
     }
 
+    private int _renderQueue = 2000;
+    private int _version = ChangeStamp.Next();
+
+    /// <summary>Counts the changes of this material's values; the window backend compares it to notice a recoloured surface.</summary>
+    public int version => _version;
+
     public string shaderName { get; set; }
 
-    public int renderQueue { get; set; } = 2000;
+    public int renderQueue
+    {
+        get => _renderQueue;
+        set
+        {
+            if (_renderQueue == value) return;
+            _renderQueue = value;
+            _version = ChangeStamp.Next();
+        }
+    }
 
     public Color color
     {
@@ -70,11 +85,22 @@ public sealed class Material : EngineObject
 
     public Color GetColor(string property) => _colors.TryGetValue(Slot(property), out var c) ? c : Color.black;
 
-    public void SetColor(string property, Color value) => _colors[Slot(property)] = value;
+    public void SetColor(string property, Color value)
+    {
+        var slot = Slot(property);
+        if (_colors.TryGetValue(slot, out var old) && old == value) return;
+        _colors[slot] = value;
+        _version = ChangeStamp.Next();
+    }
 
     public float GetFloat(string property) => _floats.TryGetValue(property, out var f) ? f : 0f;
 
-    public void SetFloat(string property, float value) => _floats[property] = value;
+    public void SetFloat(string property, float value)
+    {
+        if (_floats.TryGetValue(property, out var old) && old.Equals(value)) return;
+        _floats[property] = value;
+        _version = ChangeStamp.Next();
+    }
 
     public Texture2D? GetTexture(string property) => _textures.TryGetValue(TextureSlot(property), out var t) ? t.Texture : null;
 
@@ -82,7 +108,7 @@ public sealed class Material : EngineObject
     {
         var slot = TextureSlot(property);
         var (_, scale, offset) = TextureEntry(slot);
-        _textures[slot] = (texture, scale, offset);
+        SetEntry(slot, (texture, scale, offset));
     }
 
     public Vector2 GetTextureScale(string property) => TextureEntry(TextureSlot(property)).Scale;
@@ -91,7 +117,7 @@ public sealed class Material : EngineObject
     {
         var slot = TextureSlot(property);
         var e = TextureEntry(slot);
-        _textures[slot] = (e.Texture, scale, e.Offset);
+        SetEntry(slot, (e.Texture, scale, e.Offset));
     }
 
     public Vector2 GetTextureOffset(string property) => TextureEntry(TextureSlot(property)).Offset;
@@ -100,7 +126,14 @@ public sealed class Material : EngineObject
     {
         var slot = TextureSlot(property);
         var e = TextureEntry(slot);
-        _textures[slot] = (e.Texture, e.Scale, offset);
+        SetEntry(slot, (e.Texture, e.Scale, offset));
+    }
+
+    private void SetEntry(string slot, (Texture2D? Texture, Vector2 Scale, Vector2 Offset) entry)
+    {
+        if (_textures.TryGetValue(slot, out var old) && ReferenceEquals(old.Texture, entry.Texture) && old.Scale == entry.Scale && old.Offset == entry.Offset) return;
+        _textures[slot] = entry;
+        _version = ChangeStamp.Next();
     }
 
     private (Texture2D? Texture, Vector2 Scale, Vector2 Offset) TextureEntry(string slot) =>

@@ -7,9 +7,13 @@ namespace Engine;
 public abstract class Renderer : Component
 {
     private static readonly List<Renderer> s_all = new();
+    private static int s_registryVersion;
     private static Material? s_default;
     private Material?[] _shared;
     private bool[] _owned;
+    private bool _enabled = true;
+    private int _sortingOrder;
+    private int _version = ChangeStamp.Next();
 
     static Renderer() => EngineModules.EnsureRegistered();
 
@@ -18,12 +22,22 @@ public abstract class Renderer : Component
         _shared = new Material?[] { DefaultMaterial };
         _owned = new bool[1];
         s_all.Add(this);
+        s_registryVersion++;
     }
 
     /// <summary>The white material every new renderer shares.</summary>
     public static Material DefaultMaterial => s_default ??= new Material("Default");
 
-    public bool enabled { get; set; } = true;
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Touch();
+        }
+    }
 
     private string _sortingLayerName = "Default";
 
@@ -31,11 +45,35 @@ public abstract class Renderer : Component
     public string sortingLayerName
     {
         get => _sortingLayerName;
-        set => _sortingLayerName = string.IsNullOrEmpty(value) ? "Default" : value;
+        set
+        {
+            var name = string.IsNullOrEmpty(value) ? "Default" : value;
+            if (name == _sortingLayerName) return;
+            _sortingLayerName = name;
+            Touch();
+        }
     }
 
     /// <summary>Draw order within the sorting layer (higher draws later).</summary>
-    public int sortingOrder { get; set; }
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            Touch();
+        }
+    }
+
+    /// <summary>
+    /// Counts the changes of what this renderer draws apart from its transform and its material's values:
+    /// enabled, the material slots, sorting, and what a subclass draws (shape, sprite, tint, flips).
+    /// </summary>
+    public int version => _version;
+
+    /// <summary>Takes a new <see cref="version"/>.</summary>
+    protected internal void Touch() => _version = ChangeStamp.Next();
 
     /// <summary>True when the renderer would draw: enabled, on an active object, with a material.</summary>
     public bool isVisible => enabled && !IsDestroyed && gameObject.activeInHierarchy && _shared.Length > 0 && _shared[0] != null;
@@ -48,6 +86,7 @@ public abstract class Renderer : Component
             if (_shared.Length == 0) Resize(1);
             _shared[0] = value;
             _owned[0] = false;
+            Touch();
         }
     }
 
@@ -65,6 +104,7 @@ public abstract class Renderer : Component
         {
             _shared = (Material?[])value.Clone();
             _owned = new bool[_shared.Length];
+            Touch();
         }
     }
 
@@ -100,6 +140,7 @@ public abstract class Renderer : Component
         {
             _shared[index] = _shared[index] is { } m ? new Material(m) : new Material();
             _owned[index] = true;
+            Touch();
         }
         return _shared[index]!;
     }
@@ -110,11 +151,22 @@ public abstract class Renderer : Component
         Array.Resize(ref _owned, length);
     }
 
-    internal override void OnRemoved() => s_all.Remove(this);
+    /// <summary>Live renderers in creation order, without an enumerator; the window backend keeps its lists in step with it.</summary>
+    public static IReadOnlyList<Renderer> Registered => s_all;
+
+    /// <summary>Changes whenever a renderer is created or removed.</summary>
+    public static int RegistryVersion => s_registryVersion;
+
+    internal override void OnRemoved()
+    {
+        s_all.Remove(this);
+        s_registryVersion++;
+    }
 
     internal static void ResetAll()
     {
         s_all.Clear();
+        s_registryVersion++;
         s_default = null;
     }
 }

@@ -101,20 +101,36 @@ public sealed class Canvas : Behaviour
 
     protected override void OnDisable() => s_enabled.Remove(this);
 
+    private static readonly List<Canvas> s_fitting = new();
+    private static readonly Comparison<Canvas> s_bySortKey = (a, b) => a.SortKey.CompareTo(b.SortKey);
+
     /// <summary>Canvases that draw a pass of their own (root or overriding), in drawing order.</summary>
     public static List<Canvas> DrawOrder()
     {
-        FitAll();
-        var list = s_enabled.Where(c => c && c.isActiveAndEnabled && c.DrawingCanvas == c).ToList();
-        list.Sort((a, b) => a.SortKey.CompareTo(b.SortKey));
+        var list = new List<Canvas>();
+        DrawOrder(list);
         return list;
+    }
+
+    /// <summary>The same as <see cref="DrawOrder()"/>, into a list the caller keeps (cleared first), without allocating.</summary>
+    public static void DrawOrder(List<Canvas> into)
+    {
+        FitAll();
+        into.Clear();
+        foreach (var c in s_enabled)
+            if (c && c.isActiveAndEnabled && c.DrawingCanvas == c) into.Add(c);
+        into.Sort(s_bySortKey);
     }
 
     /// <summary>Lays every root screen-space canvas over the window; the frame's render phase calls it.</summary>
     public static void FitAll()
     {
-        foreach (var c in s_enabled.ToArray())
+        // A copy: fitting may enable or disable canvases.
+        s_fitting.Clear();
+        s_fitting.AddRange(s_enabled);
+        foreach (var c in s_fitting)
             if (c) c.FitToScreen();
+        s_fitting.Clear();
     }
 
     private void FitToScreen()

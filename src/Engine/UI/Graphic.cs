@@ -35,7 +35,22 @@ public abstract class Graphic : Behaviour
     public void SetVerticesDirty() => meshVersion++;
 
     /// <summary>True when an enabled mesh effect is on this element's object.</summary>
-    public bool HasMeshModifiers => Modifiers().Any();
+    public bool HasMeshModifiers
+    {
+        get
+        {
+            // Asked for every element every drawn frame: a walk of the object's own list, no enumerator.
+            var components = gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var c = components[i];
+                if (c is not IMeshModifier || c.IsDestroyed) continue;
+                if (c is Behaviour b && !b.isActiveAndEnabled) continue;
+                return true;
+            }
+            return false;
+        }
+    }
 
     /// <summary>Builds the element's mesh in its local space and runs the mesh effects over it, in component order.</summary>
     public VertexHelper BuildMesh()

@@ -1,0 +1,70 @@
+using Engine;
+using Engine.Desktop;
+
+namespace Parkora.Tests;
+
+/// <summary>
+/// The program's own start-up (splash, privacy window, home, a level), run inside the test process in a real
+/// window on a manual clock, with a probe around the window's drawing. Needs a display: see <see cref="WindowEnvironment"/>.
+/// </summary>
+internal static class InProcessProgram
+{
+    /// <summary>A data folder with the privacy consent given, so a run goes straight to the home screen.</summary>
+    public static string AcceptedDataFolder(string parent, string name)
+    {
+        var dir = Path.Combine(parent, name);
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"ints\":{\"Privacy\":1},\"floats\":{},\"strings\":{}}");
+        return dir;
+    }
+
+    /// <summary>Boots with the program's arguments, steps <paramref name="frames"/> frames, then hands the host and the probe to <paramref name="then"/>.</summary>
+    public static void Run(string display, IReadOnlyList<string> args, int frames, Action<EngineHost, RenderProbe> then)
+    {
+        NativeEnvironment.Set("DISPLAY", display);
+        var command = CommandLine.Parse(args);
+        LevelOption.Use(command.Level);
+        var options = StartChecks.Prepare(command, args, _ => null, AppContext.BaseDirectory);
+        options.Clock = new ManualClock(new DateTimeOffset(2026, 6, 15, 10, 0, 0, TimeSpan.Zero));
+        options.StartupAssemblies = GameAssemblies.Load();
+        Composition.RegisterScenes(command, options);
+        var backend = Composition.CreateBackend(command, options)!;
+        var probe = new RenderProbe(backend);
+        using var host = EngineHost.Boot(options);
+        host.Backend = probe;
+        host.StepFrames(frames);
+        then(host, probe);
+        host.Quit(); // as the program's run ends: the quit notices and the preference store's save
+    }
+}
+
+/// <summary>The window backend with a count of the bytes its drawing allocates on the main thread.</summary>
+internal sealed class RenderProbe(RaylibBackend inner) : IEngineBackend
+{
+    public RaylibBackend Inner => inner;
+
+    /// <summary>Bytes allocated inside <see cref="Render"/> since the last <see cref="Reset"/>.</summary>
+    public long RenderBytes { get; private set; }
+
+    public int Frames { get; private set; }
+
+    public void Reset()
+    {
+        RenderBytes = 0;
+        Frames = 0;
+    }
+
+    public bool CloseRequested => inner.CloseRequested;
+
+    public void PollInput() => inner.PollInput();
+
+    public void Render()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        inner.Render();
+        RenderBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        Frames++;
+    }
+
+    public void Dispose() => inner.Dispose();
+}
