@@ -10,7 +10,7 @@ namespace Platform.Sdk;
 /// its failure); an empty text is none. Read at first use from the shipped
 /// "config/attribution" file (an organic install), then from "config/attribution.json" under the data folder, whose
 /// members replace the shipped ones, so a tester can play a non-organic install (content/config/samples/ holds one).
-/// A file that cannot be read is said in the engine's log, and the install counts as organic. Read again for each
+/// A file that cannot be read is said in the engine's log, and the install counts as organic (the shipped answers). Read again for each
 /// host. Main thread.
 /// </summary>
 [Serializable]
@@ -69,10 +69,13 @@ public sealed class AttributionAnswers
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.Error("The attribution answers \"" + OverrideFile + "\" cannot be read (" + e.Message + "); the install counts as organic.");
-            return new AttributionAnswers();
+            return answers;
         }
-        if (tester != null && !Fill(answers, tester, OverrideFile)) return new AttributionAnswers();
-        return answers;
+        if (tester == null) return answers;
+        // A tester's file that fails half-way must not leave half its members: it is laid over a fresh copy.
+        var combined = new AttributionAnswers();
+        Fill(combined, shipped.text, ResourcePath);
+        return Fill(combined, tester, OverrideFile) ? combined : answers;
     }
 
     private static bool Fill(AttributionAnswers answers, string text, string name)
@@ -92,7 +95,7 @@ public sealed class AttributionAnswers
     }
 
     // The conversion data is the SDK's JSON text, written in the file as an object (or as the text itself, which
-    // may then be anything, as an SDK answer may); null when the file does not name the AppsFlyer member.
+    // may then be anything, as an SDK answer may); null when the file does not name it.
     private static string? ConversionDataOf(string text)
     {
         JsonDocument document;
@@ -108,8 +111,8 @@ public sealed class AttributionAnswers
         {
             if (document.RootElement.ValueKind != JsonValueKind.Object) return null;
             if (!document.RootElement.TryGetProperty(nameof(AppsFlyer), out var appsFlyer) || appsFlyer.ValueKind != JsonValueKind.Object) return null;
-            // A named member is replaced whole, as the JSON utility does with the others.
-            if (!appsFlyer.TryGetProperty(nameof(AppsFlyerAnswer.ConversionData), out var data)) return "";
+            // A named member is made anew, as the JSON utility does with the others: its own default stays.
+            if (!appsFlyer.TryGetProperty(nameof(AppsFlyerAnswer.ConversionData), out var data)) return null;
             switch (data.ValueKind)
             {
                 case JsonValueKind.Object:
@@ -148,9 +151,12 @@ public sealed class AttributionAnswers
     [Serializable]
     public sealed class AppsFlyerAnswer
     {
+        /// <summary>What the SDK answers for an organic install.</summary>
+        public const string OrganicConversionData = "{\"af_status\":\"Organic\",\"af_message\":\"organic install\",\"is_first_launch\":true}";
+
         /// <summary>Read from the file by hand: the JSON utility keeps no free-form objects.</summary>
         [NonSerialized]
-        public string ConversionData = "";
+        public string ConversionData = OrganicConversionData;
 
         public string ConversionError = "";
     }
