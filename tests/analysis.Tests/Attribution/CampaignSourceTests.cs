@@ -127,7 +127,9 @@ public sealed class CampaignSourceTests
         {
             Assert.True(first.StepUntilStarted());
             first.SettleJavaThread();
-            Assert.True(first.Analytics.Settle(() => File.Exists(dir.File("ObjectFiles/A_ANALYSIS_CAMPAIGN.json"))));
+            // Other writes of the store (the client id) may make the file first: wait for the save that holds the campaign.
+            var saved = CampaignStorage.Store.Save();
+            Assert.True(first.Analytics.Settle(() => saved.IsCompleted));
         }
         File.Delete(dir.File("config/attribution.json"));
 

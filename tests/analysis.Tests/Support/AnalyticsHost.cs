@@ -63,11 +63,12 @@ internal sealed class AnalyticsHost : IDisposable
     /// </summary>
     public static AnalyticsHost Start(string? dataDir = null, DateTimeOffset? start = null, string version = "1.0.0", int versionCode = 1,
         Action<AnalysisSetting>? settings = null, FacebookInitMode facebook = FacebookInitMode.Normal, IFirebaseDependencies? firebase = null,
-        bool startModule = true, Action? beforeModule = null)
+        bool startModule = true, Action? beforeModule = null, string? identifier = null)
     {
         var engine = EngineHost.StartHeadless(dataDir, options =>
         {
             options.Clock = new ManualClock(start ?? DefaultStart);
+            if (identifier != null) options.Identifier = identifier;
             options.Version = version;
             options.VersionCode = versionCode;
         });

@@ -36,9 +36,11 @@ internal sealed class AttributionHost : IDisposable
 
     /// <param name="answers">The text of the tester's answers file; none when null.</param>
     public static AttributionHost Start(string? dataDir = null, string? answers = null, FacebookInitMode facebook = FacebookInitMode.Normal,
-        IFirebaseDependencies? firebase = null, bool startModule = true, Action<AnalysisSetting>? settings = null, Action? beforeModule = null)
+        IFirebaseDependencies? firebase = null, bool startModule = true, Action<AnalysisSetting>? settings = null, Action? beforeModule = null,
+        string? identifier = null)
     {
-        var analytics = AnalyticsHost.Start(dataDir, facebook: facebook, firebase: firebase, settings: settings, beforeModule: InstallReferrerLibrary.Install);
+        var analytics = AnalyticsHost.Start(dataDir, facebook: facebook, firebase: firebase, settings: settings, beforeModule: InstallReferrerLibrary.Install,
+            identifier: identifier);
         if (answers != null) WriteAnswers(answers);
         beforeModule?.Invoke();
         var module = new AttributeModule();

@@ -47,6 +47,8 @@ public partial class AttributeModule : PackageExtension, IAttribution
             _campaignObjs.Clear();
             RegisterFirebaseService();
             RegisterFacebookService();
+            RegisterAdjustService();
+            RegisterAppsFlyerService();
             // A source that reports its stored campaign while it starts must already be heard.
             foreach (var service in _services)
                 if (service is ICampaignService source) source.CampaignEvent += OnCampaignChanged;
@@ -69,4 +71,8 @@ public partial class AttributeModule : PackageExtension, IAttribution
         _services.Add(new FacebookCampaignService(this));
         _services.Add(new FacebookMetaReferrerService(this));
     }
+
+    private void RegisterAdjustService() => _services.Add(new AdjustService(this));
+
+    private void RegisterAppsFlyerService() => _services.Add(new AppsFlyerService(this));
 }
