@@ -66,10 +66,13 @@ public sealed class PanelProbe(EngineHost host, Panel panel)
     public void Release(Element element, PointerButton button = PointerButton.Left) => Release(CentreOf(element), button);
 
     /// <summary>A press and a release at the middle of the element.</summary>
-    public void Click(Element element)
+    public void Click(Element element) => Click(CentreOf(element));
+
+    /// <summary>A press and a release at a point.</summary>
+    public void Click(Vector2 panelPoint)
     {
-        Press(element);
-        Release(element);
+        Press(panelPoint);
+        Release(panelPoint);
     }
 
     /// <summary>Presses at one point, moves in <paramref name="steps"/> frames to another and releases there.</summary>
