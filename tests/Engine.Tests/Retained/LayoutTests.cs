@@ -234,6 +234,20 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void Chinese_text_breaks_between_characters_but_never_before_closing_punctuation()
+    {
+        using var f = Start();
+        var doc = f.Document(root =>
+        {
+            // Without a window each character is one em (24 px) wide: four fit in 100 px.
+            var label = new Label("你好世界。再见", "zh") { style = { width = 100, wrapText = true } };
+            root.Add(label);
+        });
+        var lines = doc.rootElement.Find<Label>("zh")!.textRuns.Select(r => r.text).ToList();
+        Assert.Equal(new[] { "你好世", "界。再见" }, lines);
+    }
+
+    [Fact]
     public void A_label_that_cuts_its_text_ends_it_with_an_ellipsis()
     {
         using var f = Start();

@@ -208,7 +208,7 @@ internal sealed class TextBlock
     private void BreakLines(float maxWidth)
     {
         _lines.Clear();
-        int start = 0, lastBreak = -1;
+        int start = 0, lastBreak = -1, breakBefore = -1;
         float width = 0;
         for (int i = 0; i < _glyphs.Count; i++)
         {
@@ -219,10 +219,17 @@ internal sealed class TextBlock
                 start = i + 1;
                 width = 0;
                 lastBreak = -1;
+                breakBefore = -1;
                 continue;
             }
             bool wide = TextMetrics.IsWide(g.Rune.Value);
-            if (wide && i > start) lastBreak = i - 1;
+            // Closing punctuation stays on the line of the character before it.
+            if (ClosesLine(g.Rune.Value) && lastBreak == i - 1) lastBreak = breakBefore;
+            else if (wide && i > start && lastBreak != i - 1)
+            {
+                breakBefore = lastBreak;
+                lastBreak = i - 1;
+            }
             if (width + g.Advance > maxWidth && i > start && g.Rune.Value != ' ')
             {
                 int cut = lastBreak >= start ? lastBreak + 1 : i;
@@ -232,12 +239,20 @@ internal sealed class TextBlock
                 width = 0;
                 for (int k = start; k < i; k++) width += _glyphs[k].Advance;
                 lastBreak = -1;
+                breakBefore = -1;
             }
             width += g.Advance;
-            if (g.Rune.Value == ' ' || wide) lastBreak = i;
+            if (g.Rune.Value == ' ' || wide)
+            {
+                breakBefore = lastBreak;
+                lastBreak = i;
+            }
         }
         EndLine(start, _glyphs.Count);
     }
+
+    /// <summary>Full-width closing punctuation, which no line may begin with.</summary>
+    private static bool ClosesLine(int cp) => cp is '，' or '。' or '、' or '！' or '？' or '；' or '：' or '）' or '」' or '』' or '》' or '〉' or '】' or '…';
 
     private void EndLine(int start, int end)
     {

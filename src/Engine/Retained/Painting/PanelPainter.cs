@@ -10,7 +10,7 @@ namespace Engine.Retained;
 /// </summary>
 public static class PanelPainter
 {
-    public const float DisabledOpacity = 0.5f;
+    public const float DisabledOpacity = 0.6f;
 
     /// <summary>The scroll bar's thickness in panel units.</summary>
     public const float ScrollbarThickness = 8f;

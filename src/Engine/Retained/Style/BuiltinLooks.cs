@@ -23,9 +23,9 @@ internal static class BuiltinLooks
         theme.Rule(Button.ClassName, StateVariant.Pressed, s => s.backgroundColor = new Color(0.7f, 0.72f, 0.77f, 1));
         theme.Rule(Button.ClassName, StateVariant.Disabled, s =>
         {
-            s.backgroundColor = new Color(0.74f, 0.74f, 0.76f, 1);
-            s.SetBorderColors(new Color(0.62f, 0.62f, 0.64f, 1));
-            s.color = new Color(0.45f, 0.45f, 0.47f, 1);
+            s.backgroundColor = new Color(0.5f, 0.51f, 0.54f, 1);
+            s.SetBorderColors(new Color(0.42f, 0.43f, 0.46f, 1));
+            s.color = new Color(0.84f, 0.84f, 0.86f, 1);
         });
         theme.Rule(ScrollView.ViewportClassName, s =>
         {
