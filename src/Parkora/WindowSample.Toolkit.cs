@@ -37,44 +37,52 @@ internal static partial class WindowSample
         options.StartupAssemblies = new[] { typeof(EngineHost).Assembly };
     }
 
+    /// <summary>The fixture's panel settings: above everything, scaled from the portrait reference.</summary>
+    internal static PanelSettings ToolkitSettings() => new() { name = "Toolkit", sortingOrder = 100000, theme = SampleTheme() };
+
+    /// <summary>The fixture's tree as a template.</summary>
+    internal static LayoutTemplate ToolkitLayout { get; } = new("ToolkitSample", Build);
+
+    /// <summary>Portrait: one column on a 1080 × 1920 reference. Landscape: the two halves side by side on 1920 × 1080.</summary>
+    internal static void Orient(Element root, PanelSettings settings, bool portrait)
+    {
+        settings.referenceResolution = portrait ? new Vector2(1080, 1920) : new Vector2(1920, 1080);
+        root.Find("Window")!.style.flexDirection = portrait ? FlexDirection.Column : FlexDirection.Row;
+        var left = root.Find("Left")!;
+        var right = root.Find("Right")!;
+        foreach (var half in new[] { left, right })
+        {
+            half.style.flexGrow = portrait ? 0 : 1;
+            half.style.width = portrait ? null : 0;
+        }
+        right.style.marginTop = portrait ? 24 : 0;
+        right.style.marginLeft = portrait ? 0 : 32;
+        var list = right.Find<ScrollView>("List")!;
+        list.style.height = portrait ? 560 : null;
+        list.style.flexGrow = portrait ? 0 : 1;
+    }
+
     private sealed class ToolkitDriver : Behaviour
     {
-        private readonly PanelSettings _settings = new() { name = "Toolkit", sortingOrder = 100000, theme = SampleTheme() };
-        private Element _window = null!;
-        private Element _left = null!;
-        private Element _right = null!;
+        private readonly PanelSettings _settings = ToolkitSettings();
+        private PanelDocument _document = null!;
         private bool? _portrait;
 
         protected override void Awake()
         {
-            var document = gameObject.AddComponent<PanelDocument>();
-            document.panelSettings = _settings;
-            document.layout = new LayoutTemplate("ToolkitSample", Build);
-            _window = document.rootElement.Find("Window")!;
-            _left = document.rootElement.Find("Left")!;
-            _right = document.rootElement.Find("Right")!;
-            Orient();
+            _document = gameObject.AddComponent<PanelDocument>();
+            _document.panelSettings = _settings;
+            _document.layout = ToolkitLayout;
+            Update();
         }
 
-        protected override void Update() => Orient();
-
-        /// <summary>Portrait: one column on a 1080 × 1920 reference. Landscape: two halves side by side on 1920 × 1080.</summary>
-        private void Orient()
+        /// <summary>Follows the window's shape, as a phone turned on its side.</summary>
+        protected override void Update()
         {
             bool portrait = Screen.Height >= Screen.Width;
             if (portrait == _portrait) return;
             _portrait = portrait;
-            _settings.referenceResolution = portrait ? new Vector2(1080, 1920) : new Vector2(1920, 1080);
-            _window.style.flexDirection = portrait ? FlexDirection.Column : FlexDirection.Row;
-            foreach (var half in new[] { _left, _right })
-            {
-                half.style.flexGrow = portrait ? 0 : 1;
-                half.style.width = portrait ? null : 0;
-            }
-            _right.style.marginTop = portrait ? 24 : 0;
-            _right.style.marginLeft = portrait ? 0 : 32;
-            _right.Find<ScrollView>("List")!.style.height = portrait ? 560 : null;
-            _right.Find<ScrollView>("List")!.style.flexGrow = portrait ? 0 : 1;
+            Orient(_document.rootElement, _settings, portrait);
         }
     }
 
@@ -117,8 +125,10 @@ internal static partial class WindowSample
         title.style.marginBottom = 16;
         left.Add(title);
 
-        left.Add(Text("Chinese", "你好，世界！这是一段会自动换行的中文文字，用来检查字体和换行。", wrap: true));
-        left.Add(Text("English", "Hello, world! An English label that wraps onto more lines when its box is narrow.", wrap: true));
+        // Boxes of fixed height for the wrapped texts: the window's fonts and the headless estimates break the
+        // lines alike only roughly, and the window test finds everything below them by a headless layout.
+        left.Add(Text("Chinese", "你好，世界！这是一段会自动换行的中文文字，用来检查字体和换行。", wrap: true, height: 100));
+        left.Add(Text("English", "Hello, world! An English label that wraps onto more lines when its box is narrow.", wrap: true, height: 150));
         left.Add(Text("Rich", "<color=#FFCC33>彩色 Colour</color>  <b>粗体 Bold</b>  <size=54>大 Big</size>", wrap: false));
         var cut = Text("Cut", "This line is much too long for its box, so it ends in an ellipsis instead of running out", wrap: false);
         cut.style.ellipsis = true;
@@ -154,9 +164,10 @@ internal static partial class WindowSample
         right.Add(list);
     }
 
-    private static Label Text(string name, string text, bool wrap)
+    private static Label Text(string name, string text, bool wrap, float? height = null)
     {
         var label = new Label(text, name);
+        label.style.height = height;
         label.style.fontSize = 40;
         label.style.color = new Color(0.9f, 0.92f, 1f, 1f);
         label.style.wrapText = wrap;
