@@ -77,7 +77,8 @@ internal sealed class RetainedRenderer(FontLibrary fonts)
             var seen = _loaded.GetOrCreateValue(text);
             if (seen.Value == text.textVersion) continue;
             seen.Value = text.textVersion;
-            foreach (var run in text.textRuns) fonts.Require(run.text);
+            var runs = text.textRuns;
+            for (int i = 0; i < runs.Count; i++) fonts.Require(runs[i].text);
             any = true;
         }
         return any;
@@ -215,8 +216,11 @@ internal sealed class RetainedRenderer(FontLibrary fonts)
         var text = c.text!;
         var scale = c.textScale;
         float outline = c.outlineWidth > 0 && c.outlineColor.a > 0 ? MathF.Max(1, c.outlineWidth) : 0;
-        foreach (var run in text.textRuns)
+        // Indexed, not enumerated: an enumerator through the interface would be garbage every frame.
+        var runs = text.textRuns;
+        for (int i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             var color = (run.color ?? c.textColor).ToRaylib(c.alpha);
             if (color.A == 0) continue;
             float px = run.size * scale.Y;

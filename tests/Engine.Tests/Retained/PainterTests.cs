@@ -94,6 +94,26 @@ public sealed class PainterTests
     }
 
     [Fact]
+    public void A_steady_frame_paints_without_garbage()
+    {
+        using var f = Start();
+        f.Document(root =>
+        {
+            var list = new ScrollView(name: "list") { style = { height = 600 } };
+            for (int i = 0; i < 50; i++) list.Add(new Label("Row " + i) { style = { backgroundColor = Color.white } });
+            root.Add(list);
+        });
+        f.Host.Step();
+        var commands = new List<DrawCommand>();
+        PanelPainter.Paint(commands);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PanelPainter.Paint(commands);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(commands.Count > 20);
+    }
+
+    [Fact]
     public void Panels_draw_by_their_sort_order_and_a_panel_on_another_display_not_at_all()
     {
         using var f = Start();
@@ -108,5 +128,13 @@ public sealed class PainterTests
         var results = new List<RaycastResult>();
         EventSystem.current.RaycastAll(new PointerEventData { position = new Vector2(5, 1915) }, results);
         Assert.Equal(new[] { "Top", "Bottom" }, results.Select(r => r.gameObject.name));
+
+        // A sort order changed at run time reorders the drawing and the hits.
+        Panel.all[0].settings.sortingOrder = 10;
+        f.Host.Step();
+        Assert.Equal(new[] { "Elsewhere", "Top", "Bottom" }, Panel.all.Select(p => p.settings.name));
+        results.Clear();
+        EventSystem.current.RaycastAll(new PointerEventData { position = new Vector2(5, 1915) }, results);
+        Assert.Equal(new[] { "Bottom", "Top" }, results.Select(r => r.gameObject.name));
     }
 }

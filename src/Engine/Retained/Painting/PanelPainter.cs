@@ -21,8 +21,11 @@ public static class PanelPainter
     public static void Paint(List<DrawCommand> commands)
     {
         commands.Clear();
-        foreach (var panel in Panel.all)
+        Panel.SortPanels();
+        var panels = Panel.all;
+        for (int i = 0; i < panels.Count; i++)
         {
+            var panel = panels[i];
             if (!panel.isShown) continue;
             panel.ValidateLayout();
             Walk(panel.visualTree, new VisualTransform(new Vector2(panel.scale), Vector2.Zero), 1f, null, true, commands);

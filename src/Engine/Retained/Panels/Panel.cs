@@ -75,11 +75,19 @@ public sealed partial class Panel : IHitTester
         return panel;
     }
 
-    /// <summary>Puts the panels back in drawing order after a sort order changed.</summary>
-    internal static void SortPanels() =>
-        s_panels.Sort((a, b) => a.settings.sortingOrder != b.settings.sortingOrder
-            ? a.settings.sortingOrder.CompareTo(b.settings.sortingOrder)
-            : a._serial.CompareTo(b._serial));
+    /// <summary>Puts the panels back in drawing order when a sort order changed since; nothing to do in a steady frame.</summary>
+    internal static void SortPanels()
+    {
+        for (int i = 1; i < s_panels.Count; i++)
+        {
+            if (DrawsBefore(s_panels[i - 1], s_panels[i])) continue;
+            s_panels.Sort((a, b) => DrawsBefore(a, b) ? -1 : DrawsBefore(b, a) ? 1 : 0);
+            return;
+        }
+    }
+
+    private static bool DrawsBefore(Panel a, Panel b) =>
+        a.settings.sortingOrder != b.settings.sortingOrder ? a.settings.sortingOrder < b.settings.sortingOrder : a._serial < b._serial;
 
     internal void AddDocument(PanelDocument document)
     {
@@ -182,6 +190,7 @@ public sealed partial class Panel : IHitTester
     /// <summary>Brings every panel up to date; the frame's layout and render phases call it.</summary>
     internal static void ValidateAll()
     {
+        SortPanels();
         for (int i = 0; i < s_panels.Count; i++) s_panels[i].ValidateLayout();
     }
 
