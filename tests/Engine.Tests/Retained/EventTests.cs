@@ -210,6 +210,86 @@ public sealed class EventTests
         Assert.Equal(starts ? 2 : 0, recorder.Log.Count);
     }
 
+    /// <summary>Moves its element with the pointer: the press point in local space stays under the pointer, whatever the element's scale.</summary>
+    private sealed class Dragger : Manipulator
+    {
+        private Vector2 _start;
+        private bool _active;
+
+        public Dragger() => filters.Add(new PointerFilter(PointerButton.Left));
+
+        protected override void RegisterHandlers(Element element)
+        {
+            element.AddHandler<PointerDownEvent>(OnDown);
+            element.AddHandler<PointerMoveEvent>(OnMove);
+            element.AddHandler<PointerUpEvent>(OnUp);
+        }
+
+        protected override void UnregisterHandlers(Element element)
+        {
+            element.RemoveHandler<PointerDownEvent>(OnDown);
+            element.RemoveHandler<PointerMoveEvent>(OnMove);
+            element.RemoveHandler<PointerUpEvent>(OnUp);
+        }
+
+        private void OnDown(PointerDownEvent e)
+        {
+            if (!MayStart(e)) return;
+            _start = e.localPosition;
+            _active = true;
+            target!.CapturePointer(e.pointerId);
+            e.StopPropagation();
+        }
+
+        private void OnMove(PointerMoveEvent e)
+        {
+            if (!_active) return;
+            var moved = (e.localPosition - _start) * target!.resolvedStyle.scale;
+            target.style.left = target.layout.x + moved.X;
+            target.style.top = target.layout.y + moved.Y;
+            e.StopPropagation();
+        }
+
+        private void OnUp(PointerUpEvent e)
+        {
+            if (!_active || !MayStop(e)) return;
+            _active = false;
+            target!.ReleasePointer(e.pointerId);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(2f)]
+    public void A_drag_in_local_coordinates_keeps_the_pressed_point_under_the_pointer(float scale)
+    {
+        using var f = Start();
+        var doc = f.Document(root =>
+        {
+            var badge = Box("badge", 200, 100);
+            badge.style.position = Position.Absolute;
+            badge.style.left = 300;
+            badge.style.top = 300;
+            badge.style.scale = new Vector2(scale, scale);
+            badge.AddManipulator(new Dragger());
+            root.Add(badge);
+        });
+        var probe = f.Probe(doc);
+        var badge = probe.Find("badge");
+        var press = new Vector2(420, 360); // right of the centre: inside the badge at either scale
+        var local = badge.PanelToLocal(press);
+        Assert.Equal(press, badge.LocalToPanel(local));
+
+        probe.Press(press);
+        probe.MoveTo(press + new Vector2(150, 100));
+        probe.MoveTo(press + new Vector2(300, 200));
+        probe.Release(press + new Vector2(300, 200));
+
+        Assert.Equal(new Vector2(600, 500), badge.layout.position);
+        var after = badge.PanelToLocal(press + new Vector2(300, 200));
+        Assert.True(Vector2.Distance(local, after) < 0.01f, $"{local} became {after}");
+    }
+
     [Fact]
     public void A_handler_that_throws_is_logged_and_the_others_still_run()
     {
