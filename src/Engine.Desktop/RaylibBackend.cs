@@ -21,6 +21,7 @@ public sealed class RaylibBackend : IEngineBackend
     private readonly SceneRenderer _scene;
     private readonly CanvasRenderer _canvas;
     private readonly List<Camera> _cameras = new();
+    private RetainedRenderer? _retained;
     private readonly RaylibAudioDevice? _audio;
     private readonly HashSet<KeyCode> _held = new();
     private readonly WindowStateWatcher _windowState = new(new RaylibWindowState());
@@ -128,6 +129,7 @@ public sealed class RaylibBackend : IEngineBackend
         Rlgl.DrawRenderBatchActive();
         _canvas.Draw();
         Rlgl.DrawRenderBatchActive();
+        (_retained ??= new RetainedRenderer(_fonts)).Draw(); // the toolkit's panels, above every canvas
         _renderedFrames++;
         if (ScreenshotPath != null && !ScreenshotTaken && _renderedFrames >= Math.Max(1, ScreenshotFrame)) SaveScreenshot(ScreenshotPath);
         Raylib.EndDrawing();

@@ -34,7 +34,8 @@ internal static class Composition
     {
         if (command.Headless) return null;
         var content = options.ContentRoot.Length > 0 ? options.ContentRoot : EngineOptions.FindContentRoot(AppContext.BaseDirectory);
-        var backend = new RaylibBackend(WindowTitle, fontDirectory: Path.Combine(content, "fonts"));
+        var (width, height) = WindowSample.WindowSize(command.WindowSample);
+        var backend = new RaylibBackend(WindowTitle, width, height, fontDirectory: Path.Combine(content, "fonts"));
         backend.PreloadText(TextTables.AllTexts());
         if (command.Screenshot != null)
         {

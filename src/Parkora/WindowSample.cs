@@ -7,11 +7,15 @@ namespace Parkora;
 
 /// <summary>
 /// A fixture of the window framework for the window: the demo board with a sample dialog open over it, the
-/// lock's busy sign and the toast ("dialog"), or the loading screen ("loading"). Run with
+/// lock's busy sign and the toast ("dialog"), or the loading screen ("loading"); or a panel of the engine's
+/// retained-mode toolkit over the board ("toolkit", and "toolkit-landscape" in a landscape window). Run with
 /// <c>--window-sample dialog --screenshot FILE --frames 90</c>.
 /// </summary>
-internal static class WindowSample
+internal static partial class WindowSample
 {
+    /// <summary>The kinds <c>--window-sample</c> takes.</summary>
+    public static readonly IReadOnlyList<string> Kinds = ["dialog", "loading", ToolkitKind, ToolkitLandscapeKind];
+
     public const string SceneName = "WindowSample";
     public const string DialogName = "UI-SampleDialog";
 
@@ -21,6 +25,11 @@ internal static class WindowSample
     /// </summary>
     public static void Register(string which, int? shotFrame, EngineOptions options)
     {
+        if (which is ToolkitKind or ToolkitLandscapeKind)
+        {
+            RegisterToolkit(options);
+            return;
+        }
         SceneManager.Register(SceneName, 101, () =>
         {
             DemoScene.Build();

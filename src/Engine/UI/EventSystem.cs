@@ -6,11 +6,17 @@ namespace Engine;
 /// Routes the pointer (mouse button 0 / one touch) to UI elements at the start of each frame, after input is
 /// latched: enter and exit as the top-most element under the pointer changes, down on press, up on release to
 /// the pressed element, click when released over the element that took the press, and drags once the pointer
-/// has moved <see cref="dragThreshold"/> pixels while pressed (a drag cancels the click). Main thread only.
+/// has moved <see cref="dragThreshold"/> pixels while pressed (a drag cancels the click). Registered hit
+/// testers (<see cref="RegisterHitTester"/>) are asked with the canvases for every pointer event; when a
+/// tester's hit ranks first, no canvas element gets the event. Main thread only.
 /// </summary>
 public sealed class EventSystem
 {
     private static EventSystem? s_current;
+    // Replaced on every change, so a tester that registers or leaves while the pointer is routed disturbs no walk.
+    private IHitTester[] _testers = [];
+    private readonly List<RaycastResult> _hits = new();
+    private readonly List<(RaycastResult Hit, int Order)> _ranking = new();
     private PointerEventData? _pointer;
     private Vector2 _lastPosition;
 
@@ -24,11 +30,90 @@ public sealed class EventSystem
 
     public float dragThreshold { get; set; } = 10f;
 
-    /// <summary>The UI elements under the event's position that stop ray casts, top-most first, added to <paramref name="results"/>.</summary>
-    public void RaycastAll(PointerEventData eventData, List<RaycastResult> results) => results.AddRange(UIGraph.Raycast(eventData.position));
+    /// <summary>Adds a tester that the pointer routing asks from now on; adding one twice does nothing.</summary>
+    public void RegisterHitTester(IHitTester tester)
+    {
+        ArgumentNullException.ThrowIfNull(tester);
+        if (Array.IndexOf(_testers, tester) < 0) _testers = [.. _testers, tester];
+    }
 
-    /// <summary>True when a UI element that stops ray casts is under the pointer now.</summary>
-    public bool IsPointerOverGameObject() => UIGraph.Raycast(Input.MousePosition).Count > 0;
+    public void UnregisterHitTester(IHitTester tester)
+    {
+        if (Array.IndexOf(_testers, tester) >= 0) _testers = _testers.Where(t => t != tester).ToArray();
+    }
+
+    /// <summary>
+    /// Everything under the event's position that stops the pointer, top-most first, added to
+    /// <paramref name="results"/>: canvas elements and the hits of every registered tester, ranked by the
+    /// tester's sort-order priority, then its render-order priority (higher first; canvases have 0 and 0), then
+    /// sorting order and depth (higher first), then distance (nearer first). Canvas hits keep their order among
+    /// themselves; among hits equal on every key, the later registered tester's come first.
+    /// </summary>
+    public void RaycastAll(PointerEventData eventData, List<RaycastResult> results)
+    {
+        Rank(eventData, _hits);
+        results.AddRange(_hits);
+    }
+
+    /// <summary>True when a UI element that stops ray casts, or a hit tester's hit, is under the pointer now.</summary>
+    public bool IsPointerOverGameObject()
+    {
+        var data = new PointerEventData(this) { position = Input.MousePosition, pressPosition = Input.MousePosition };
+        Rank(data, _hits);
+        return _hits.Count > 0;
+    }
+
+    private void Rank(PointerEventData data, List<RaycastResult> hits)
+    {
+        hits.Clear();
+        hits.AddRange(UIGraph.Raycast(data.position));
+        var testers = _testers;
+        if (testers.Length == 0) return;
+        int canvasHits = hits.Count;
+        foreach (var tester in testers)
+        {
+            int before = hits.Count;
+            try
+            {
+                tester.Raycast(data, hits);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e);
+                hits.RemoveRange(before, hits.Count - before);
+                continue;
+            }
+            for (int i = before; i < hits.Count; i++) hits[i] = hits[i] with { hitTester = tester };
+        }
+        if (hits.Count == canvasHits) return;
+
+        _ranking.Clear();
+        for (int i = 0; i < hits.Count; i++) _ranking.Add((hits[i], i));
+        _ranking.Sort(Compare);
+        hits.Clear();
+        foreach (var (hit, _) in _ranking) hits.Add(hit with { index = hits.Count });
+    }
+
+    private int Compare((RaycastResult Hit, int Order) x, (RaycastResult Hit, int Order) y)
+    {
+        var a = x.Hit;
+        var b = y.Hit;
+        int c = (b.hitTester?.sortOrderPriority ?? 0).CompareTo(a.hitTester?.sortOrderPriority ?? 0);
+        if (c != 0) return c;
+        c = (b.hitTester?.renderOrderPriority ?? 0).CompareTo(a.hitTester?.renderOrderPriority ?? 0);
+        if (c != 0) return c;
+        // Canvas hits among themselves: the order the canvases gave them.
+        if (a.hitTester == null && b.hitTester == null) return x.Order.CompareTo(y.Order);
+        c = b.sortingOrder.CompareTo(a.sortingOrder);
+        if (c != 0) return c;
+        c = b.depth.CompareTo(a.depth);
+        if (c != 0) return c;
+        c = a.distance.CompareTo(b.distance);
+        if (c != 0) return c;
+        int ta = a.hitTester == null ? -1 : Array.IndexOf(_testers, a.hitTester), tb = b.hitTester == null ? -1 : Array.IndexOf(_testers, b.hitTester);
+        if (ta != tb) return tb.CompareTo(ta);
+        return x.Order.CompareTo(y.Order);
+    }
 
     /// <summary>The object the pointer is over (top-most UI element), or null.</summary>
     public GameObject? currentHovered => _pointer?.pointerEnter;
@@ -40,7 +125,8 @@ public sealed class EventSystem
         bool down = Input.GetMouseButtonDown(0), held = Input.GetMouseButton(0), up = Input.GetMouseButtonUp(0);
         float scroll = Input.ScrollDelta;
         bool moved = pos != _lastPosition;
-        if (_pointer == null && !down && !up && !moved && scroll == 0) return;
+        bool otherButtons = Input.GetMouseButtonDown(1) || Input.GetMouseButtonDown(2) || Input.GetMouseButtonUp(1) || Input.GetMouseButtonUp(2);
+        if (_pointer == null && !down && !up && !moved && scroll == 0 && !otherButtons) return;
 
         var data = _pointer ??= new PointerEventData(this);
         data.delta = pos - _lastPosition;
@@ -48,10 +134,11 @@ public sealed class EventSystem
         data.scrollDelta = new Vector2(0, scroll);
         _lastPosition = pos;
 
-        var hits = UIGraph.Raycast(pos);
-        var top = hits.Count > 0 ? hits[0] : default;
+        Rank(data, _hits);
+        var top = _hits.Count > 0 ? _hits[0] : default;
         data.pointerCurrentRaycast = top;
-        var over = top.gameObject;
+        // A tester's hit on top keeps the event from every canvas element.
+        var over = top.hitTester == null ? top.gameObject : null;
 
         UpdateHover(data, over);
 
@@ -95,6 +182,18 @@ public sealed class EventSystem
         }
 
         if (scroll != 0) ExecuteEvents.ExecuteHierarchy<IScrollHandler>(over, data, (h, e) => h.OnScroll(e));
+
+        foreach (var tester in _testers)
+        {
+            try
+            {
+                tester.ProcessPointer(data, top);
+            }
+            catch (Exception e)
+            {
+                EngineLog.Exception(e);
+            }
+        }
     }
 
     private static void UpdateHover(PointerEventData data, GameObject? over)

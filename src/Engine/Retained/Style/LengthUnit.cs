@@ -1,0 +1,8 @@
+namespace Engine.Retained;
+
+public enum LengthUnit
+{
+    Auto,
+    Pixel,
+    Percent,
+}
