@@ -28,7 +28,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
         new("--level", "N", "a level number (1 or more)"),
         new("--demo"),
         new("--languages-demo"),
-        new("--window-sample", "dialog|loading", "dialog or loading"),
+        new("--window-sample", "dialog|loading|layers", "dialog, loading or layers"),
         new("--window", "NAME", "a window sample's name"),
         new("--tap", "X,Y@FRAME", "X,Y@FRAME"),
         new("--screenshot", "FILE", "a file name"),
@@ -40,7 +40,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
     public static string Usage { get; } =
         "usage: Parkora " + string.Join(' ', Options.Select(o => o.TakesValue ? $"[{o.Name} {o.Value}]" : $"[{o.Name}]"));
 
-    /// <summary>The window framework's fixture to show ("dialog" or "loading"), or none.</summary>
+    /// <summary>The window framework's fixture to show ("dialog", "loading" or "layers"), or none.</summary>
     public string? WindowSample { get; init; }
 
     /// <summary>The sample of <see cref="WindowSamples"/> to open over the game (<c>--window NAME</c>, debug package only), or none.</summary>
@@ -105,7 +105,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
                     dataDir = value;
                     break;
                 case "--window-sample":
-                    if (value is not ("dialog" or "loading")) throw Refusal(option);
+                    if (value is not ("dialog" or "loading" or "layers")) throw Refusal(option);
                     windowSample = value;
                     break;
                 case "--window":

@@ -7,7 +7,8 @@ namespace Parkora;
 
 /// <summary>
 /// A fixture of the window framework for the window: the demo board with a sample dialog open over it, the
-/// lock's busy sign and the toast ("dialog"), or the loading screen ("loading"). Run with
+/// lock's busy sign and the toast ("dialog"), the loading screen ("loading"), or two windows with a particle
+/// burst on the sorting layer between them and a 3-D box inside the lower one ("layers"). Run with
 /// <c>--window-sample dialog --screenshot FILE --frames 90</c>.
 /// </summary>
 internal static class WindowSample
@@ -55,6 +56,11 @@ internal static class WindowSample
                 WindowUIManager.Instance.OpenLoadUI(null);
                 return;
             }
+            if (which == "layers")
+            {
+                LayersSample.Build();
+                return;
+            }
             DialogBuilder.Register<SampleLogic>(DialogName, d =>
             {
                 d.Title(Locale.GetProperty("Comingsoon"));
@@ -68,7 +74,7 @@ internal static class WindowSample
 
         protected override void Update()
         {
-            if (which == "loading") return;
+            if (which is "loading" or "layers") return;
             if (++_frames >= toastFrame) WindowUIManager.Instance.ShowToast();
         }
     }
