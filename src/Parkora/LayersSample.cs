@@ -5,9 +5,9 @@ namespace Parkora;
 
 /// <summary>
 /// The "layers" fixture of <see cref="WindowSample"/>: two windows on the "UI" layer (orders 10 and 30), a burst
-/// of particles on the same layer at order 20 that flies over the lower one and under the upper one, and a lit
-/// 3-D box inside the lower window, partly covered by the upper one. The places are in the 1080 × 1920 reference;
-/// the window test reads the screenshot by them.
+/// of particles that belongs to the upper window but sits on the same layer at order 20, so it flies over the
+/// lower window and under the upper one, and a lit 3-D box inside the lower window, partly covered by the upper
+/// one. The places are in the 1080 × 1920 reference; the window test reads the screenshot by them.
 /// </summary>
 internal static class LayersSample
 {
@@ -24,8 +24,8 @@ internal static class LayersSample
     public static readonly Vector2 BoxOffset = new(80, -120);
     public const float BoxSize = 300;
 
-    /// <summary>Where the burst starts, from the lower panel's centre; its particles fly 120 to 280 window pixels a second.</summary>
-    public static readonly Vector2 BurstOffset = new(-40, 40);
+    /// <summary>Where the burst starts, from the upper panel's centre; its particles fly 120 to 280 window pixels a second.</summary>
+    public static readonly Vector2 BurstOffset = new(-300, 460);
 
     public static readonly Color BoxColor = new(0.85f, 0.22f, 0.28f);
     public static readonly Color BurstColor = new(1f, 0.15f, 0.75f);
@@ -40,8 +40,10 @@ internal static class LayersSample
         box.transform.localEulerAngles = new Vector3(-25f, 35f, 0f);
         box.GetComponent<MeshRenderer>()!.material.color = BoxColor;
 
+        var upper = Panel("UI-LayersUpper", UpperOrder, UpperCentre, UpperSize, UiTheme.Neutral);
+
         var burstGo = new GameObject("Burst", typeof(RectTransform));
-        burstGo.transform.SetParent(lower, false);
+        burstGo.transform.SetParent(upper, false);
         ((RectTransform)burstGo.transform).anchoredPosition = BurstOffset;
         var burst = burstGo.AddComponent<ParticleEmitter>();
         burst.sortingLayerName = WindowUIManager.UISortingLayer;
@@ -57,8 +59,6 @@ internal static class LayersSample
         // The burst starts where its place is on the screen: the new window is laid out at its scale first.
         Canvas.FitAll();
         burst.Play();
-
-        Panel("UI-LayersUpper", UpperOrder, UpperCentre, UpperSize, UiTheme.Neutral);
     }
 
     /// <summary>A window of the given order holding one rounded panel; returns the panel.</summary>
