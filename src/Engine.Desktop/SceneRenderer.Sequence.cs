@@ -69,8 +69,7 @@ internal sealed partial class SceneRenderer
         Rlgl.LoadIdentity();
         Load(camera.projectionMatrix);
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
+        Rlgl.LoadIdentity(); // a push here would make rlgl transform its own vertices instead
         Load(camera.worldToCameraMatrix);
         Rlgl.EnableDepthTest();
         if (!depthWrite) Rlgl.DisableDepthMask(); // see-through effects do not hide each other
@@ -82,7 +81,7 @@ internal sealed partial class SceneRenderer
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PopMatrix();
+        Rlgl.LoadIdentity(); // the window's pixels, as the camera passes leave it
     }
 
     /// <summary>The record of a renderer that draws this frame, or null.</summary>
