@@ -6,7 +6,8 @@ namespace Parkora.Tests;
 
 /// <summary>
 /// The draw sequence in a real window: a box of the scene on the "UI" layer between two canvases, drawn
-/// through the camera after the lower one and covered by the upper one, and a sprite drawn in a canvas's pass.
+/// through the camera after the lower one and covered by the upper one, a sprite drawn in a canvas's pass and
+/// a particle of a canvas on a layer of its own; drawn again and again, it allocates nothing.
 /// </summary>
 [Collection("Engine")]
 public sealed class DrawSequenceWindowTests
@@ -28,7 +29,8 @@ public sealed class DrawSequenceWindowTests
         NativeEnvironment.Set("DISPLAY", display.Display);
         using var host = EngineHost.StartHeadless();
         var backend = new RaylibBackend("draw sequence", Width, Height, audio: false);
-        host.Backend = backend;
+        var probe = new RenderProbe(backend);
+        host.Backend = probe;
 
         var cameraGo = new GameObject("Camera") { tag = "MainCamera" };
         cameraGo.transform.position = new Vector3(0, 10, 0);
@@ -66,6 +68,20 @@ public sealed class DrawSequenceWindowTests
         texture.Apply();
         spriteGo.AddComponent<SpriteRenderer>().sprite = Sprite.Create(texture);
 
+        // One still particle of the upper canvas, on the layer above it, in the uncovered top right.
+        var sparkGo = new GameObject("Spark", typeof(RectTransform));
+        sparkGo.transform.SetParent(low.transform, false);
+        ((RectTransform)sparkGo.transform).anchoredPosition = new Vector2(80, 130);
+        var spark = sparkGo.AddComponent<ParticleEmitter>();
+        spark.sortingLayerName = "UI";
+        spark.sortingOrder = 40;
+        spark.burstCount = 1;
+        spark.minSpeed = spark.maxSpeed = 0;
+        spark.size = 16;
+        spark.lifetime = 100;
+        spark.startColor = spark.endColor = SpriteColor;
+        spark.Play();
+
         host.StepFrames(RaylibBackend.SettleFrames + 5); // the board settles; the box between stays out of the baked meshes
         var shot = Path.Combine(temp.Path, "sequence.png");
         backend.ScreenshotPath = shot;
@@ -81,6 +97,12 @@ public sealed class DrawSequenceWindowTests
         // The sprite's centre: 80 left of and 100 below the window's centre, in window pixels (the canvas is unscaled).
         Assert.True(Near(image[40, 260], SpriteColor), $"the sprite on the lower canvas: {image[40, 260]}");
         Assert.True(Near(image[40, 230], LowColor), $"the lower canvas above the sprite: {image[40, 230]}");
+        Assert.True(Near(image[200, 30], SpriteColor) && Near(image[200, 50], Ground), $"the particle: {image[200, 30]}, below it {image[200, 50]}");
+
+        probe.Reset();
+        host.StepFrames(30);
+        Assert.Equal(30, probe.Frames);
+        Assert.True(probe.RenderBytes == 0, $"{probe.RenderBytes} bytes allocated drawing 30 frames");
     }
 
     private static Canvas Panel(string name, int order, Vector2 anchorMin, Vector2 anchorMax, Color color)
