@@ -5,16 +5,20 @@ using Raylib_cs;
 namespace Engine.Desktop;
 
 /// <summary>
-/// Draws the canvases over the scene, in their sorting order: images (whole, sliced, filled), texts with their
-/// rich-text styles, clipped by masks. Every element's triangles go into the frame's vertex stream, and runs of
-/// one texture and one clip are one draw; a text's glyph quads are kept until its layout, place or colour change.
+/// Draws what follows the scene, in the order of the frame's <see cref="DrawSequence"/>: the canvas passes with
+/// their images (whole, sliced, filled) and texts with their rich-text styles, clipped by masks, each followed by
+/// its own effects and 3-D renderers; and the effects on sorting layers between them, on their canvas or through
+/// the cameras. Every element's triangles go into the frame's vertex stream, and runs of one texture, one clip
+/// and one camera are one draw; a text's glyph quads are kept until its layout, place or colour change.
 /// </summary>
-internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary fonts, EffectsRenderer effects, VertexStream stream)
+internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary fonts, EffectsRenderer effects, SceneRenderer scene, VertexStream stream)
 {
     /// <summary>The depth of UI vertices: inside the window's orthographic projection (depth tests are off for UI).</summary>
-    private const float Depth = -0.5f;
+    internal const float Depth = -0.5f;
 
-    private readonly List<Canvas> _passes = new();
+    /// <summary>The camera of a draw that is the canvases' own.</summary>
+    private const int NoCamera = -1;
+
     private readonly List<UIDrawItem> _items = new();
     private readonly List<int> _passEnds = new();
     private readonly List<UiDraw> _draws = new();
@@ -23,18 +27,21 @@ internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary 
     private readonly Dictionary<Type, bool> _plainImageTypes = new();
     private int _frames;
 
-    /// <summary>One draw of the canvas pass: a stream range with its texture and the clip rectangle it is drawn in (none: unclipped).</summary>
-    private readonly record struct UiDraw(int Start, int Count, uint Texture, Rect? Clip);
+    /// <summary>
+    /// One draw: a stream range with its texture and the clip rectangle it is drawn in (none: unclipped), in window
+    /// pixels, or in the world through a camera of the scene (the sequence's effects that stand in no canvas).
+    /// </summary>
+    private readonly record struct UiDraw(int Start, int Count, uint Texture, Rect? Clip, int Camera = NoCamera, bool DepthWrite = false);
 
-    /// <summary>Collects the passes and writes their triangles into the stream; before anything is drawn.</summary>
-    public void Prepare()
+    /// <summary>Collects the passes and writes the sequence's triangles into the stream; before anything is drawn, after the scene is prepared.</summary>
+    public void Prepare(DrawSequence sequence)
     {
-        Canvas.DrawOrder(_passes);
         _items.Clear();
         _passEnds.Clear();
-        foreach (var pass in _passes)
+        var passes = sequence.Passes;
+        for (int i = 0; i < passes.Count; i++)
         {
-            UIGraph.Collect(pass, _items);
+            UIGraph.Collect(passes[i], _items);
             _passEnds.Add(_items.Count);
         }
 
@@ -51,21 +58,27 @@ internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary 
         TextMetrics.AdvanceProvider = fonts.Provider;
 
         _draws.Clear();
-        int nextPass = 0;
-        for (int index = 0; index <= _items.Count; index++)
+        int pass = 0;
+        var steps = sequence.Steps;
+        for (int i = 0; i < steps.Count; i++)
         {
-            // A pass's particle effects draw over its elements, before the next pass.
-            while (nextPass < _passEnds.Count && _passEnds[nextPass] == index)
+            var step = steps[i];
+            if (step.IsCanvasPass)
             {
-                int start = stream.Count;
-                effects.WriteCanvas(_passes[nextPass], stream);
-                Add(start, textures.WhiteId, null);
-                nextPass++;
+                for (int index = pass == 0 ? 0 : _passEnds[pass - 1]; index < _passEnds[pass]; index++)
+                    if (_items[index].Visible) Write(_items[index]);
+                // The pass's own effects and 3-D renderers draw over its elements, before the next step.
+                for (int m = 0; m < step.MembersCount; m++) WriteOnCanvas(sequence.Members[step.MembersStart + m], step.Canvas!);
+                pass++;
             }
-            if (index == _items.Count) break;
-            var item = _items[index];
-            if (!item.Visible) continue;
-            Write(item);
+            else if (step.Canvas is { } canvas)
+            {
+                WriteOnCanvas(step.Effect!, canvas);
+            }
+            else
+            {
+                WriteForCameras(step.Effect!);
+            }
         }
         if (++_frames % 120 == 0) Sweep();
     }
@@ -75,10 +88,20 @@ internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary 
     {
         Rlgl.DisableBackfaceCulling();
         if (_draws.Count == 0) return;
-        stream.Begin(VertexStream.CurrentMvp());
+        var pixels = VertexStream.CurrentMvp();
+        stream.Begin(pixels);
         Rect? scissor = null;
         foreach (var draw in _draws)
         {
+            if (draw.Camera != NoCamera)
+            {
+                stream.End();
+                if (scissor != null) Rlgl.DisableScissorTest();
+                scissor = null;
+                scene.DrawForCamera(draw.Camera, draw.Start, draw.Count, draw.Texture, draw.DepthWrite);
+                stream.Begin(pixels);
+                continue;
+            }
             if (draw.Clip != scissor)
             {
                 if (draw.Clip is { } c)
@@ -133,14 +156,43 @@ internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary 
     }
 
     /// <summary>Records the vertices written since <paramref name="start"/> as a draw, joined to the last one when it continues it.</summary>
-    private void Add(int start, uint texture, Rect? clip)
+    private void Add(int start, uint texture, Rect? clip, int camera = NoCamera, bool depthWrite = false)
     {
         int count = stream.Count - start;
         if (count <= 0) return;
-        if (_draws.Count > 0 && _draws[^1] is var last && last.Texture == texture && last.Clip == clip && last.Start + last.Count == start)
+        if (_draws.Count > 0 && _draws[^1] is var last && last.Texture == texture && last.Clip == clip && last.Camera == camera
+            && last.DepthWrite == depthWrite && last.Start + last.Count == start)
             _draws[^1] = last with { Count = last.Count + count };
         else
-            _draws.Add(new UiDraw(start, count, texture, clip));
+            _draws.Add(new UiDraw(start, count, texture, clip, camera, depthWrite));
+    }
+
+    /// <summary>A renderer or emitter that stands in a canvas, in window pixels.</summary>
+    private void WriteOnCanvas(Component effect, Canvas pass)
+    {
+        int start = stream.Count;
+        var texture = effect is Renderer r ? textures.Get(scene.WriteOnCanvas(r, pass)) : textures.WhiteId;
+        if (effect is not Renderer) effects.WriteOnCanvas(effect, stream);
+        Add(start, texture, null);
+    }
+
+    /// <summary>A renderer or emitter of the scene on a sorting layer of its own, once for every camera, in the world.</summary>
+    private void WriteForCameras(Component effect)
+    {
+        for (int camera = 0; camera < scene.CameraCount; camera++)
+        {
+            int start = stream.Count;
+            if (effect is Renderer r)
+            {
+                var texture = scene.WriteForCamera(r, camera);
+                Add(start, textures.Get(texture), null, camera, depthWrite: true);
+            }
+            else
+            {
+                effects.WriteForCamera(effect, scene.CameraOf(camera), stream);
+                Add(start, textures.WhiteId, null, camera);
+            }
+        }
     }
 
     /// <summary>Whether an image draws as the plain image does (subclasses that keep its mesh, such as localised images).</summary>

@@ -22,6 +22,7 @@ public sealed class RaylibBackend : IEngineBackend
     private readonly CanvasRenderer _canvas;
     private readonly List<Camera> _cameras = new();
     private RetainedRenderer? _retained;
+    private readonly DrawSequence _sequence = new();
     private readonly RaylibAudioDevice? _audio;
     private readonly HashSet<KeyCode> _held = new();
     private readonly WindowStateWatcher _windowState = new(new RaylibWindowState());
@@ -46,7 +47,7 @@ public sealed class RaylibBackend : IEngineBackend
         _stream = new VertexStream(_shaders);
         _instances = new InstanceBatcher(_shaders);
         _scene = new SceneRenderer(_textures, _effects, _instances, _stream);
-        _canvas = new CanvasRenderer(_textures, _fonts, _effects, _stream);
+        _canvas = new CanvasRenderer(_textures, _fonts, _effects, _scene, _stream);
         if (audio)
         {
             _audio = RaylibAudioDevice.TryOpen();
@@ -116,10 +117,11 @@ public sealed class RaylibBackend : IEngineBackend
     {
         // Everything the frame draws is written first, so the stream and the instances go up in one call each.
         Camera.GetAllCameras(_cameras);
+        _sequence.Build();
         _stream.Reset();
         _instances.Reset();
-        _scene.Prepare(_cameras);
-        _canvas.Prepare();
+        _scene.Prepare(_cameras, _sequence);
+        _canvas.Prepare(_sequence);
         _stream.Upload();
         _instances.Upload();
 

@@ -53,7 +53,7 @@ internal sealed partial class SceneRenderer
         foreach (var item in _scratch) WriteSeeThrough(item);
 
         int effectsStart = _stream.Count;
-        _effects.WriteScene(camera, _stream);
+        _effects.WriteScene(camera, _sequence!, _stream);
         return new CameraPlan(camera, flatStart - boxGroupsStart, flatStart, flatEnd, drawsStart, _draws.Count, effectsStart, _stream.Count - effectsStart);
     }
 
@@ -89,6 +89,17 @@ internal sealed partial class SceneRenderer
     private void WriteSeeThrough(RenderItem item)
     {
         int start = _stream.Count;
+        var texture = WriteWorld(item);
+        int count = _stream.Count - start;
+        if (_draws.Count > 0 && _draws[^1] is var last && last.Start + last.Count == start && ReferenceEquals(last.Texture, texture))
+            _draws[^1] = last with { Count = last.Count + count };
+        else
+            _draws.Add(new StreamDraw(start, count, texture));
+    }
+
+    /// <summary>A renderer's triangles in world space (every face of a box, shaded by the fixed light); returns its texture.</summary>
+    private Engine.Texture2D? WriteWorld(RenderItem item)
+    {
         var w = item.World;
         switch (item.Kind)
         {
@@ -100,7 +111,7 @@ internal sealed partial class SceneRenderer
                     _stream.Quad(Vector3.Transform(BoxGeometry.Corners[a], w), default, Vector3.Transform(BoxGeometry.Corners[b], w), default,
                         Vector3.Transform(BoxGeometry.Corners[c], w), default, Vector3.Transform(BoxGeometry.Corners[d], w), default, rc);
                 }
-                break;
+                return null;
             default:
             {
                 var corners = item.Kind == ItemKind.Flat && item.Shape == PrimitiveType.Plane ? BoxGeometry.PlaneCorners : BoxGeometry.QuadCorners;
@@ -110,15 +121,9 @@ internal sealed partial class SceneRenderer
                 var uv = BoxGeometry.FlatUv;
                 _stream.Quad(Vector3.Transform(corners[0], w), uv[0] * scale + offset, Vector3.Transform(corners[1], w), uv[1] * scale + offset,
                     Vector3.Transform(corners[2], w), uv[2] * scale + offset, Vector3.Transform(corners[3], w), uv[3] * scale + offset, item.Lit.ToRaylib());
-                break;
+                return item.Texture;
             }
         }
-        var texture = item.Kind == ItemKind.Box ? null : item.Texture;
-        int count = _stream.Count - start;
-        if (_draws.Count > 0 && _draws[^1] is var last && last.Start + last.Count == start && ReferenceEquals(last.Texture, texture))
-            _draws[^1] = last with { Count = last.Count + count };
-        else
-            _draws.Add(new StreamDraw(start, count, texture));
     }
 
     /// <summary>Draws camera <paramref name="index"/> of the frame (as given to <see cref="Prepare"/>); the first one clears the window.</summary>

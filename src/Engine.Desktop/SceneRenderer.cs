@@ -42,6 +42,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly List<CameraPlan> _plans = new();
     private readonly List<InstanceGroup> _groups = new();
     private readonly List<StreamDraw> _draws = new();
+    private DrawSequence? _sequence;
 
     public SceneRenderer(TextureCache textures, EffectsRenderer effects, InstanceBatcher instances, VertexStream stream)
     {
@@ -60,13 +61,15 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     /// <summary>
     /// Brings the batches up to date with the renderers and writes this frame's instances and loose triangles
-    /// for every camera, in drawing order. Runs before anything is drawn; the caller uploads the stream and the
-    /// instances once everything is written.
+    /// for every camera, in drawing order: what <paramref name="sequence"/> leaves with the scene (the rest is
+    /// written by the canvas renderer, in the sequence's order). Runs before anything is drawn; the caller
+    /// uploads the stream and the instances once everything is written.
     /// </summary>
-    public void Prepare(IReadOnlyList<Camera> cameras)
+    public void Prepare(IReadOnlyList<Camera> cameras, DrawSequence sequence)
     {
+        _sequence = sequence;
         SyncItems();
-        Track();
+        Track(sequence);
         FlushChunks();
         _plans.Clear();
         _groups.Clear();
@@ -109,7 +112,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     /// Compares every renderer with what it drew last frame: a changed one leaves its static mesh and is drawn
     /// as a moving one; one unchanged for <see cref="SettleFrames"/> frames joins a static mesh.
     /// </summary>
-    private void Track()
+    private void Track(DrawSequence sequence)
     {
         _movingBoxes.Clear();
         _movingFlats.Clear();
@@ -146,6 +149,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 item.StableFrames++;
             }
 
+            if (!sequence.InScenePass(r))
+            {
+                // Drawn in a canvas pass or between the canvases: out of the static meshes and the instances.
+                if (item.Chunk != null) Changed(item);
+                continue;
+            }
             if (item.Chunk != null)
             {
                 baked++;

@@ -7,15 +7,17 @@ namespace Parkora;
 
 /// <summary>
 /// A fixture of the window framework for the window: the demo board with a sample dialog open over it, the
-/// lock's busy sign and the toast ("dialog"), or the loading screen ("loading"); or a panel of the engine's
-/// retained-mode toolkit over the board ("toolkit", and "toolkit-landscape" in a landscape window). Run with
+/// lock's busy sign and the toast ("dialog"), the loading screen ("loading"), two windows with a particle
+/// burst on the sorting layer between them and a 3-D box inside the lower one ("layers"); or a panel of the
+/// engine's retained-mode toolkit over the board ("toolkit", and "toolkit-landscape" in a landscape window). Run with
 /// <c>--window-sample dialog --screenshot FILE --frames 90</c>.
 /// </summary>
 internal static partial class WindowSample
 {
     /// <summary>The kinds <c>--window-sample</c> takes.</summary>
-    public static readonly IReadOnlyList<string> Kinds = ["dialog", "loading", ToolkitKind, ToolkitLandscapeKind];
+    public static readonly IReadOnlyList<string> Kinds = ["dialog", "loading", LayersKind, ToolkitKind, ToolkitLandscapeKind];
 
+    public const string LayersKind = "layers";
     public const string SceneName = "WindowSample";
     public const string DialogName = "UI-SampleDialog";
 
@@ -64,6 +66,11 @@ internal static partial class WindowSample
                 WindowUIManager.Instance.OpenLoadUI(null);
                 return;
             }
+            if (which == LayersKind)
+            {
+                LayersSample.Build();
+                return;
+            }
             DialogBuilder.Register<SampleLogic>(DialogName, d =>
             {
                 d.Title(Locale.GetProperty("Comingsoon"));
@@ -77,7 +84,7 @@ internal static partial class WindowSample
 
         protected override void Update()
         {
-            if (which == "loading") return;
+            if (which is "loading" or LayersKind) return;
             if (++_frames >= toastFrame) WindowUIManager.Instance.ShowToast();
         }
     }

@@ -57,6 +57,32 @@ public sealed class WindowSampleTests
         Assert.True(Count(image, 100, 250, 440, 350, p => Luma(p) > 0.93f) > 300, "the title");
     }
 
+    [WindowFact]
+    public void A_burst_between_two_windows_and_a_box_inside_the_lower_one()
+    {
+        var image = Shoot("layers", 60);
+
+        // Half the 1080 × 1920 reference: the lower panel spans x 65..475, y 195..645 (from the top), the upper one
+        // x 250..550, y 480..780; the burst starts at (250, 400), the box stands about (310, 480).
+        bool Burst((byte R, byte G, byte B, byte A) p) => p.B > p.G + 60 && p.R > p.G + 80;
+        bool Red((byte R, byte G, byte B, byte A) p) => p.R > 2 * p.G && p.R > 2 * p.B;
+
+        // The burst belongs to the upper window but draws between the two: over the lower window and the board ...
+        Assert.True(Count(image, 70, 200, 245, 640, Burst) > 1500, "burst over the lower window");
+        Assert.True(Count(image, 0, 110, 60, 640, Burst) > 300, "burst beside the windows");
+        // ... and under the upper window, which covers it and the box: its panel shows nothing but itself.
+        int upper = Count(image, 262, 492, 528, 768, p => Near(p, UiTheme.Neutral, 10));
+        Assert.True(upper == (528 - 262) * (768 - 492), $"the upper panel is plain: {upper} of {(528 - 262) * (768 - 492)} pixels");
+
+        // The box inside the lower window, lit as the scene is: a bright top face over a darker front.
+        int top = Count(image, 200, 385, 390, 440, Red), front = Count(image, 200, 450, 245, 575, Red);
+        Assert.True(top > 3000 && front > 2500, $"box faces: top {top}, front {front}");
+        float topLuma = MeanLuma(image, 200, 385, 390, 440, Red), frontLuma = MeanLuma(image, 200, 450, 245, 575, Red);
+        Assert.True(topLuma > frontLuma + 0.03f, $"lit faces: top {topLuma}, front {frontLuma}");
+        // It goes on behind the upper window's edge: red just above the edge, the panel just below.
+        Assert.True(Red(image[300, 470]) && Near(image[300, 492], UiTheme.Neutral, 10), $"the box at the edge: {image[300, 470]}, {image[300, 492]}");
+    }
+
     private static bool Near((byte R, byte G, byte B, byte A) p, Color c, int tolerance)
     {
         Color32 e = c;
@@ -64,6 +90,20 @@ public sealed class WindowSampleTests
     }
 
     private static float Luma((byte R, byte G, byte B, byte A) p) => (0.2126f * p.R + 0.7152f * p.G + 0.0722f * p.B) / 255f;
+
+    private static float MeanLuma(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        float sum = 0;
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (match(image[x, y]))
+                {
+                    sum += Luma(image[x, y]);
+                    n++;
+                }
+        return n == 0 ? 0 : sum / n;
+    }
 
     private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
     {

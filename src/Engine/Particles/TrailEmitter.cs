@@ -27,6 +27,21 @@ public sealed class TrailEmitter : Behaviour
         AnimationSystem.EnsureRegistered();
     }
 
+    private string _sortingLayerName = "Default";
+
+    /// <summary>
+    /// The sorting layer, as a renderer's: on any layer but "Default" the effect draws between the canvases by
+    /// its layer and <see cref="sortingOrder"/>; on "Default" it draws with the scene, or with its canvas's pass.
+    /// </summary>
+    public string sortingLayerName
+    {
+        get => _sortingLayerName;
+        set => _sortingLayerName = string.IsNullOrEmpty(value) ? "Default" : value;
+    }
+
+    /// <summary>Draw order within the sorting layer (higher draws later).</summary>
+    public int sortingOrder { get; set; }
+
     /// <summary>While false the trail adds no points (the old ones still fade away).</summary>
     public bool emitting { get; set; } = true;
 
