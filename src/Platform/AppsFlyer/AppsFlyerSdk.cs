@@ -18,7 +18,7 @@ public static class AppsFlyerSdk
 {
     private const string Tag = "AppsFlyer";
 
-    private static readonly List<(int Due, Action Action)> s_nextFrame = new();
+    private static readonly NextFrameCalls s_nextFrame = new();
     private static SdkRecorder s_recorder = new("appsflyer");
     private static IAppsFlyerConversionData? s_receiver;
     private static bool s_hasKey;
@@ -27,7 +27,7 @@ public static class AppsFlyerSdk
 
     static AppsFlyerSdk()
     {
-        FrameHooks.Add(FramePhase.Update, Tick);
+        FrameHooks.Add(FramePhase.Update, s_nextFrame.Run);
         FrameHooks.AddReset(Reset);
     }
 
@@ -165,27 +165,7 @@ public static class AppsFlyerSdk
 
     private static string? NullIfEmpty(string? text) => string.IsNullOrEmpty(text) ? null : text;
 
-    private static void NextFrame(Action action) => s_nextFrame.Add((Time.FrameCount + 1, action));
-
-    private static void Tick()
-    {
-        if (s_nextFrame.Count == 0) return;
-        int frame = Time.FrameCount;
-        var due = s_nextFrame.Where(e => e.Due <= frame).Select(e => e.Action).ToArray();
-        s_nextFrame.RemoveAll(e => e.Due <= frame);
-        foreach (var action in due)
-        {
-            try
-            {
-                action();
-            }
-            catch (Exception e)
-            {
-                // A callback that throws is the caller's fault; the SDK goes on.
-                EngineLog.Exception(e);
-            }
-        }
-    }
+    private static void NextFrame(Action action) => s_nextFrame.Add(action);
 
     private static void Reset()
     {

@@ -12,7 +12,7 @@ namespace Platform.Facebook;
 /// </summary>
 public static class FacebookSdk
 {
-    private static readonly List<(int Due, Action Action)> s_nextFrame = new();
+    private static readonly NextFrameCalls s_nextFrame = new();
     private static SdkRecorder s_recorder = new("facebook");
     private static FacebookInitMode s_mode;
     private static bool s_initialized;
@@ -20,7 +20,7 @@ public static class FacebookSdk
 
     static FacebookSdk()
     {
-        FrameHooks.Add(FramePhase.Update, Tick);
+        FrameHooks.Add(FramePhase.Update, s_nextFrame.Run);
         FrameHooks.AddReset(Reset);
     }
 
@@ -125,27 +125,7 @@ public static class FacebookSdk
     private static SdkValue[] ValuesOf(Dictionary<string, object>? parameters) =>
         parameters == null ? Array.Empty<SdkValue>() : parameters.Select(p => new SdkValue(p.Key, p.Value)).ToArray();
 
-    private static void NextFrame(Action action) => s_nextFrame.Add((Time.FrameCount + 1, action));
-
-    private static void Tick()
-    {
-        if (s_nextFrame.Count == 0) return;
-        int frame = Time.FrameCount;
-        var due = s_nextFrame.Where(e => e.Due <= frame).Select(e => e.Action).ToArray();
-        s_nextFrame.RemoveAll(e => e.Due <= frame);
-        foreach (var action in due)
-        {
-            try
-            {
-                action();
-            }
-            catch (Exception e)
-            {
-                // An answer handler that throws is the caller's fault; the SDK goes on.
-                EngineLog.Exception(e);
-            }
-        }
-    }
+    private static void NextFrame(Action action) => s_nextFrame.Add(action);
 
     private static void Reset()
     {
