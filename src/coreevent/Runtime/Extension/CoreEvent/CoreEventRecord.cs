@@ -41,7 +41,12 @@ public class CoreEventRecord : ISerializationHooks
     public void Init(IEnumerable<CoreEventCondition> conditions)
     {
         var existing = new Dictionary<string, CoreEventInfo>(StringComparer.Ordinal);
-        foreach (var info in CoreEventInfos) existing.TryAdd(info.Key, info);
+        foreach (var info in CoreEventInfos)
+        {
+            // A rule missing from this list leaves its info without one, also when the record was merged before.
+            info.Condition = null;
+            existing.TryAdd(info.Key, info);
+        }
         TrackedEventNames.Clear();
         foreach (var condition in conditions)
         {
