@@ -174,6 +174,34 @@ public sealed class FiringTests
         Assert.Single(info.CoreEventGroupStorage);
     }
 
+    [Theory]
+    [InlineData(true, -1, -1, 3, "[ce_l] Is SingleEvent And IsAced")]
+    [InlineData(false, 2, -1, 3, "[ce_l] Not In ValueRange [0, 2] <- [3]")]
+    [InlineData(false, -1, 3, 3, "[ce_l] TimeLimit [3]")]
+    public void Each_refused_count_says_why_at_debug(bool single, double end, double limit, double hours, string line)
+    {
+        using var dir = new TempDir();
+        using var host = CoreEventHost.Start(dir.Path);
+        var rule = Rule("ce_l", ("a", 5));
+        (rule.single_event, rule.event_end, rule.time_limit) = (single, end, limit);
+        var info = new CoreEventInfo { EventName = "ce_l", Condition = rule, IsAced = true };
+        info.AddEvent("b", hours, null, null);
+        Assert.DoesNotContain(host.LinesOf(Foundation.GameServices.LogLevel.Debug), l => l.StartsWith("[ce_l]", StringComparison.Ordinal));
+        info.AddEvent("a", hours, null, null);
+        Assert.Equal(line, Assert.Single(host.LinesOf(Foundation.GameServices.LogLevel.Debug), l => l.StartsWith("[ce_l]", StringComparison.Ordinal)));
+        Assert.Empty(info.CoreDict.Dictionary);
+    }
+
+    [Fact]
+    public void A_firing_logs_ac_at_info()
+    {
+        using var dir = new TempDir();
+        using var host = CoreEventHost.Start(dir.Path);
+        var info = new CoreEventInfo { EventName = "ce_i", Condition = Rule("ce_i", ("a", 1)) };
+        info.AddEvent("a", 0, null, null);
+        Assert.Contains("[ce_i] Ac", host.LinesOf(Foundation.GameServices.LogLevel.Info));
+    }
+
     [Fact]
     public void Text_forms()
     {
