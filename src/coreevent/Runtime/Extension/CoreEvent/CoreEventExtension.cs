@@ -19,6 +19,8 @@ public class CoreEventExtension : PackageExtension
     /// <summary>While the rules are not merged yet, at most this many sent events wait; the oldest go first.</summary>
     public const int MaxBufferedEvents = 1000;
 
+    private bool _recordReadable = true;
+
     public CoreEventExtension()
     {
         Setting = PreferenceSettings<CoreEventSetting>.LoadSettings();
@@ -72,7 +74,16 @@ public class CoreEventExtension : PackageExtension
         RecordStorage = new JsonStorage<CoreEventRecord>(Setting.CoreEventRecordStoragePath);
         ConditionsStorage = new JsonStorage<CoreEventConditions>(Setting.CoreEventConditionsStoragePath);
 
-        var conditions = ConditionsStorage.Data.Value.DataList;
+        List<CoreEventCondition> conditions;
+        try
+        {
+            conditions = ConditionsStorage.Data.Value.DataList;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CoreEventLogger.Error(e.Message);
+            conditions = new List<CoreEventCondition>();
+        }
         try
         {
             await ReadRemoteRulesAsync(conditions);
@@ -82,7 +93,18 @@ public class CoreEventExtension : PackageExtension
             CoreEventLogger.Error(e.Message);
         }
 
-        var record = RecordStorage.Data.Value;
+        CoreEventRecord record;
+        try
+        {
+            record = RecordStorage.Data.Value;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A record file that cannot be read at all is left alone: this run counts in memory only.
+            CoreEventLogger.Error(e.Message);
+            record = new CoreEventRecord();
+            _recordReadable = false;
+        }
         record.Init(conditions);
         Record = record;
 
@@ -95,7 +117,7 @@ public class CoreEventExtension : PackageExtension
         {
             if (!record.Tracks(buffered.EventName)) continue;
             record.AddEvent(buffered.EventName);
-            RecordStorage.Save();
+            SaveRecord();
         }
         BufferedEvents.Clear();
         MonoUtil.Instance.EveryMinuteEvent += OnCheckReportTimeEvent;
@@ -155,11 +177,16 @@ public class CoreEventExtension : PackageExtension
         var record = Record;
         if (record == null || !record.Tracks(eventInfo.EventName)) return;
         record.AddEvent(eventInfo.EventName);
-        RecordStorage!.Save();
+        SaveRecord();
     }
 
     public void OnCheckReportTimeEvent(object? sender, EventArgs args)
     {
-        if (Record?.CheckReportTime() == true) RecordStorage!.Save();
+        if (Record?.CheckReportTime() == true) SaveRecord();
+    }
+
+    private void SaveRecord()
+    {
+        if (_recordReadable) RecordStorage!.Save();
     }
 }
