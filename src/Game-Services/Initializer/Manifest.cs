@@ -31,7 +31,7 @@ public static class Manifest
         ("Halyard.Analysis.PrivacyModule,analysis", null),
         ("Foundation.Experiment.ExperimentModule,experiment", null),
         ("Halyard.Extension.UserValueEvent.UserValueEventReporter,analysis", null),
-        ("Halyard.Extension.CoreEvent.CoreEventExtension,analysis", null),
+        ("Halyard.Extension.CoreEvent.CoreEventExtension,coreevent", null),
         ("Stores.PlayStore.PlayStorePurchaseModule,purchasing", null),
     };
 

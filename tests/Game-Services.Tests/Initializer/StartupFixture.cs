@@ -20,7 +20,7 @@ internal sealed class StartupFixture : IDisposable
         ["Halyard.Analysis.PrivacyModule,analysis"] = typeof(PrivacyModule),
         ["Foundation.Experiment.ExperimentModule,experiment"] = typeof(ExperimentModule),
         ["Halyard.Extension.UserValueEvent.UserValueEventReporter,analysis"] = typeof(UserValueEventReporter),
-        ["Halyard.Extension.CoreEvent.CoreEventExtension,analysis"] = typeof(CoreEventExtension),
+        ["Halyard.Extension.CoreEvent.CoreEventExtension,coreevent"] = typeof(CoreEventExtension),
         ["Stores.PlayStore.PlayStorePurchaseModule,purchasing"] = typeof(PlayStorePurchaseModule),
     };
 
