@@ -62,7 +62,7 @@ internal sealed class ExperimentHost : IDisposable, IPrinter
     /// </summary>
     public static ExperimentHost Start(string? dataDir = null, string version = "1.0.0", int versionCode = 1,
         Action<ExperimentSettings>? settings = null, RemoteFetchScript? fetch = null, bool startExperiments = true,
-        Action<RemoteConfigSetting>? remoteSettings = null, Action? beforeModules = null)
+        Action<RemoteConfigSetting>? remoteSettings = null, Action? beforeModules = null, bool startRemote = true)
     {
         var engine = EngineHost.StartHeadless(dataDir, options =>
         {
@@ -99,7 +99,7 @@ internal sealed class ExperimentHost : IDisposable, IPrinter
         GameContext.RegisterPackage(host.Remote);
         GameContext.RegisterPackage(host.Analysis);
         GameContext.RegisterPackage(host.Module);
-        GameContext.InitAuto(host.Remote);
+        if (startRemote) GameContext.InitAuto(host.Remote);
         GameContext.InitAuto(host.Analysis);
         if (startExperiments) host.StartExperiments();
         return host;
@@ -113,6 +113,17 @@ internal sealed class ExperimentHost : IDisposable, IPrinter
         Engine.StepFrames(2, 0);
         return Module.CurrentStatus;
     }
+
+    /// <summary>Writes the remote values the next fetch brings (the remote-configuration override file).</summary>
+    public static void Override(TempDir data, params (string Key, string Value)[] values) =>
+        data.Write(FirebaseRemoteConfig.OverrideFile, System.Text.Json.JsonSerializer.Serialize(values.ToDictionary(v => v.Key, v => v.Value)));
+
+    /// <summary>Start options that wait for the fetch without limit, so its values count in the same run.</summary>
+    public static Action<ExperimentSettings> WaitForFetch(Action<ExperimentSettings>? more = null) => s =>
+    {
+        s.InitProvider = new Provider(c => c.RemoteTimeoutInMs = -1);
+        more?.Invoke(s);
+    };
 
     /// <summary>The game's two local experiments, with no wait for the fetch and no migration.</summary>
     public static ExperimentSettings GameSettings() => new()
