@@ -119,4 +119,32 @@ public sealed class DistributionTests
         Assert.Equal(Entry("level3_test", 1, 0), File.ReadAllText(data.File(Stored)));
         Assert.Equal(ExperimentGroup.A, ExperimentClient.WhichGroup("level3_test"));
     }
+
+    [Theory]
+    [InlineData("distribution-skin-b.json", "skin_test", ExperimentGroup.B)]
+    [InlineData("distribution-skin-c.json", "skin_test", ExperimentGroup.C)]
+    [InlineData("distribution-level-a.json", "level3_test", ExperimentGroup.A)]
+    public void Each_shipped_sample_moves_its_test_at_the_second_start(string sample, string test, ExperimentGroup group)
+    {
+        using var data = new TempDir();
+        string shipped = Path.Combine(RepositoryRoot(), "content", "config", "samples", sample);
+        File.Copy(shipped, data.File(FirebaseRemoteConfig.OverrideFile));
+        using (var first = ExperimentHost.Start(data.Path, fetch: new RemoteFetchScript(Delay: TimeSpan.FromSeconds(1))))
+        {
+            first.Engine.StepFor(1.1);
+            Assert.True(first.Settle(() => File.Exists(data.File(Stored))));
+            first.Flush();
+        }
+        using var next = ExperimentHost.Start(data.Path);
+        Assert.Equal(group, ExperimentClient.WhichGroup(test));
+        Assert.Contains(next.Events("join_exp"), e => e[0] == "current_group=" + (test == "skin_test" ? "12" : "9") + group.ToString().ToLowerInvariant()
+            && e[1] == "source=DistributeGroup");
+    }
+
+    private static string RepositoryRoot()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Parkora.sln"))) dir = dir.Parent;
+        return dir?.FullName ?? throw new DirectoryNotFoundException("Parkora.sln");
+    }
 }
