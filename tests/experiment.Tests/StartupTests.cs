@@ -58,4 +58,19 @@ public sealed class StartupTests
         Assert.False(File.Exists(data.File("ObjectFiles/pkg_exp_level3_test.json")));
         Assert.Contains("experiment:[skin_test] is not matched experiment object.", host.Lines(LogLevel.Warn));
     }
+
+    [Theory]
+    [InlineData("1.0.0", true)]
+    [InlineData("0.9.0", false)]
+    public void The_first_version_an_earlier_library_kept_is_moved_into_the_install_record_once(string kept, bool newUser)
+    {
+        using var data = new TempDir();
+        using var host = ExperimentHost.Start(data.Path, beforeModules: () => Engine.Prefs.SetString(ExperimentUserHelper.LegacyInstallVersionKey, kept));
+        host.Flush();
+
+        Assert.False(Engine.Prefs.HasKey(ExperimentUserHelper.LegacyInstallVersionKey));
+        Assert.Equal("{\"installVersion\":\"" + kept + "\"}", File.ReadAllText(data.File("ObjectFiles/exp_install_meta.json")));
+        Assert.Equal((newUser, newUser), (ExperimentUserHelper.NewUser, ExperimentUserHelper.NewInstallUser));
+        Assert.Equal(newUser ? ExperimentGroup.B : ExperimentGroup.Invalidate, ExperimentClient.WhichGroup("level3_test"));
+    }
 }
