@@ -34,7 +34,7 @@ public sealed class DistributionTests
         Assert.Equal(ExperimentGroup.A, ExperimentClient.WhichGroup("level3_test"));
         Assert.Equal(new[] { "current_group=9a", "source=DistributeGroup", "referrer=Initialize" }, next.Events("join_exp").First());
         Assert.Equal("9a_12a", next.Properties.Single(p => p.Key == "game_model").Value);
-        Assert.Contains("\"group\":2", File.ReadAllText(data.File("ObjectFiles/pkg_exp_level3_test.json")));
+        Assert.Contains("\"group\":2", next.Text(data.File("ObjectFiles/pkg_exp_level3_test.json"), t => t != null));
 
         ExperimentClient.SwitchExperimentIntoGroupForce("level3_test", ExperimentGroup.B, "debug", serialized: false);
         ExperimentClient.SwitchExperimentIntoGroupForce("level3_test", ExperimentGroup.Invalidate, "debug", serialized: false);
@@ -94,7 +94,7 @@ public sealed class DistributionTests
         host.Flush();
 
         Assert.Equal(Status.Initialized, host.Module.CurrentStatus);
-        Assert.Equal(after, File.Exists(data.File(Stored)) ? File.ReadAllText(data.File(Stored)) : null);
+        Assert.Equal(after, host.Text(data.File(Stored), after));
         Assert.True(name.Length > 0);
         if (fetched == "") Assert.Contains("Distribution config's text is null.", host.Lines(LogLevel.Warn));
         if (name == "unparsable") Assert.Contains(host.Lines(LogLevel.Warn), l => l.StartsWith("JsonUtility from json content [{\"configs\":[{] parse failed.", StringComparison.Ordinal));
@@ -116,7 +116,7 @@ public sealed class DistributionTests
         new FirebaseDistributeService().SyncDistribution();
         host.Flush();
 
-        Assert.Equal(Entry("level3_test", 1, 0), File.ReadAllText(data.File(Stored)));
+        Assert.Equal(Entry("level3_test", 1, 0), host.Text(data.File(Stored), Entry("level3_test", 1, 0)));
         Assert.Equal(ExperimentGroup.A, ExperimentClient.WhichGroup("level3_test"));
     }
 

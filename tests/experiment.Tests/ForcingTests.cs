@@ -23,7 +23,7 @@ public sealed class ForcingTests
         Assert.Equal(ExperimentGroup.C, ExperimentClient.WhichGroup("skin_test"));
         Assert.Equal(new[] { new[] { "current_group=12c", "source=ForceGroup", "referrer=debug" } }, host.Events("join_exp"));
         Assert.Equal("9b_12c", Assert.Single(host.Properties).Value);
-        Assert.Contains("\"forceGroup\":3", File.ReadAllText(data.File(Skin)));
+        Assert.Contains("\"forceGroup\":3", host.Text(data.File(Skin), t => t?.Contains("\"forceGroup\":3", StringComparison.Ordinal) == true));
 
         File.Delete(data.File(Skin));
         ExperimentClient.SwitchExperimentIntoGroupForce("skin_test", ExperimentGroup.C, "debug", serialized: true);

@@ -55,7 +55,7 @@ public sealed class OpeningTests
         Assert.Equal(Status.Initialized, host.Module.CurrentStatus);
         Assert.Equal(group, ExperimentClient.WhichGroup("level3_test"));
         Assert.Equal(events, host.ChangeEvents());
-        Assert.Equal(after, File.ReadAllText(data.File(Level)));
+        Assert.Equal(after, host.Text(data.File(Level), after));
         Assert.Equal("""{"id":12,"experimentName":"skin_test","forceGroup":0,"group":1,"weights":[1,0,0]}""", File.ReadAllText(skin));
         Assert.True(name.Length > 0);
     }

@@ -36,7 +36,8 @@ public sealed class RemoteExperimentTests
         Assert.Equal(Status.Initialized, host.Module.CurrentStatus);
         Assert.Equal(group, ExperimentClient.WhichGroup("ui_test"));
         Assert.Equal("current_group=" + code, host.Events("join_exp").Single()[0]);
-        Assert.Equal($$"""{"id":30,"experimentName":"ui_test","forceGroup":0,"group":{{(int)group}}}""", File.ReadAllText(data.File(File_)));
+        string stored = $$"""{"id":30,"experimentName":"ui_test","forceGroup":0,"group":{{(int)group}}}""";
+        Assert.Equal(stored, host.Text(data.File(File_), stored));
     }
 
     [Fact]
@@ -53,7 +54,8 @@ public sealed class RemoteExperimentTests
 
         Assert.NotEqual(Status.Initialized, host.Remote.CurrentStatus);
         Assert.Equal(ExperimentGroup.Invalidate, ExperimentClient.WhichGroup("ui_test"));
-        Assert.Equal("""{"id":30,"experimentName":"ui_test","forceGroup":0,"group":0}""", File.ReadAllText(data.File(File_)));
+        const string dropped = """{"id":30,"experimentName":"ui_test","forceGroup":0,"group":0}""";
+        Assert.Equal(dropped, host.Text(data.File(File_), dropped));
     }
 
     [Fact]

@@ -69,7 +69,8 @@ public sealed class StartupTests
         host.Flush();
 
         Assert.False(Engine.Prefs.HasKey(ExperimentUserHelper.LegacyInstallVersionKey));
-        Assert.Equal("{\"installVersion\":\"" + kept + "\"}", File.ReadAllText(data.File("ObjectFiles/exp_install_meta.json")));
+        string meta = "{\"installVersion\":\"" + kept + "\"}";
+        Assert.Equal(meta, host.Text(data.File("ObjectFiles/exp_install_meta.json"), meta));
         Assert.Equal((newUser, newUser), (ExperimentUserHelper.NewUser, ExperimentUserHelper.NewInstallUser));
         Assert.Equal(newUser ? ExperimentGroup.B : ExperimentGroup.Invalidate, ExperimentClient.WhichGroup("level3_test"));
     }

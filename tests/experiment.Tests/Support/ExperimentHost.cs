@@ -168,7 +168,43 @@ internal sealed class ExperimentHost : IDisposable, IPrinter
         Engine.StepFrames(3, 0);
     }
 
-    public void Dispose() => Engine.Dispose();
+    /// <summary>
+    /// The file's text once <paramref name="done"/> holds for it (null while it does not exist), waiting at most 10
+    /// real seconds for the archives' background writes; the last text read.
+    /// </summary>
+    public string? Text(string path, Func<string?, bool> done)
+    {
+        Settle(() => done(ReadOrNull(path)));
+        return ReadOrNull(path);
+    }
+
+    /// <summary>The file's text once it is <paramref name="expected"/> (null: once it is gone), or the last text read.</summary>
+    public string? Text(string path, string? expected) => Text(path, t => t == expected);
+
+    private static string? ReadOrNull(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllText(path) : null;
+        }
+        catch (IOException)
+        {
+            return "<being written>";
+        }
+    }
+
+    /// <summary>Quits as the game does (the archives' writes finish), then ends the host.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            Engine.Quit();
+        }
+        finally
+        {
+            Engine.Dispose();
+        }
+    }
 
     void IPrinter.Println(string tag, object log, LogLevel level)
     {
