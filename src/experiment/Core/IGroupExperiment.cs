@@ -1,6 +1,6 @@
 namespace Foundation.Experiment;
 
-/// <summary>The experiment groups of named tests. Its members come with the experiment library.</summary>
+/// <summary>The experiment package as the framework resolves it; its operations are reached through <see cref="ExperimentClient"/>.</summary>
 public interface IGroupExperiment
 {
 }

@@ -8,4 +8,8 @@ public class BasicExperimentConfig
 
     /// <summary>Unique among the entries.</summary>
     public string experimentName = "";
+
+    /// <summary>True when the id lies in 1 to 999 and the name is not blank.</summary>
+    public virtual bool Check() =>
+        id >= ExperimentClient.MinIdInclude && id < ExperimentClient.MaxIDExclude && !string.IsNullOrWhiteSpace(experimentName);
 }

@@ -17,4 +17,11 @@ public class ExperimentSettings : PackageModuleSettings2<ExperimentSettings>
     /// <summary>Supplies the start options; not stored.</summary>
     [NonSerialized]
     public IInitConfigurationProvider? InitProvider;
+
+    public override string ToString() =>
+        "CustomReportProperty: " + CustomReportProperty + "\n"
+        + string.Format("{0}: {1}\n", "LocalExperiments", Join(LocalExperiments))
+        + string.Format(" {0}: {1}", "RemoteExperiments", Join(RemoteExperiments));
+
+    private static string Join<T>(T[]? entries) => entries == null ? "" : string.Join(",", entries.Select(e => e?.ToString()));
 }
