@@ -142,8 +142,9 @@ internal sealed class PurchaseHost : IDisposable, IPrinter
     /// <summary>The events sent of that name.</summary>
     public IEnumerable<EventInfo> Events(string name) => Sent.Where(e => e.EventName == name);
 
-    /// <summary>The parameters of an event as "key=value" texts.</summary>
-    public static string[] Texts(EventInfo e) => e.Parameters.Select(p => p.ToString()).ToArray();
+    /// <summary>The parameters of an event as "key=value" texts, without those the analytics module adds to every event ("lib_").</summary>
+    public static string[] Texts(EventInfo e) =>
+        e.Parameters.Where(p => !p.Key.StartsWith("lib_", StringComparison.Ordinal)).Select(p => p.ToString()).ToArray();
 
     public IReadOnlyList<(string Text, LogLevel Level)> Lines
     {
