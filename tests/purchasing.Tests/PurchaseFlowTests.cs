@@ -137,7 +137,8 @@ public class PurchaseFlowTests
         Assert.Equal(1, PurchaseData.GetPurchaseCount("coin_2"));
         Assert.Equal(new[] { "order_id=GPA.1", "transaction_id=tx-1", "price=1.99", "currency=USD", "scene=shop", "level=7", "store=debug", "product_id=coin_2" },
             PurchaseHost.Texts(Assert.Single(host.Events("iap_purchase_success"))));
-        Assert.True(host.Settle(() => host.Tracked.Count == 1));
+        // The revenue follows the remote rate fetch, which lands after the attribution call.
+        Assert.True(host.Settle(() => host.Tracked.Count == 1 && host.RevenueUsd.Count == 1));
         var tracked = host.Tracked[0];
         Assert.Equal(("iap_purchase_success", "token-android", "tx-1", 1.99, "USD"), (tracked.EventName, tracked.EventToken, tracked.TransactionId, tracked.Revenue, tracked.Currency));
         Assert.Equal(new[] { 1.99m }, host.RevenueUsd);

@@ -166,13 +166,17 @@ internal sealed class PurchaseHost : IDisposable, IPrinter
 
     public void Step(int frames = 1) => Engine.StepFrames(frames);
 
-    /// <summary>Steps frames of no length until the condition holds (thread-pool work may land meanwhile); false after 10 real seconds.</summary>
+    /// <summary>
+    /// Steps frames of no length, the Java answers delivered before each, until the condition holds (thread-pool work
+    /// may land meanwhile); false after 10 real seconds.
+    /// </summary>
     public bool Settle(Func<bool> condition)
     {
         var deadline = DateTime.UtcNow.AddSeconds(10);
         while (!condition())
         {
             if (DateTime.UtcNow > deadline) return false;
+            Controller.WaitJavaIdle();
             Engine.Step(0);
             if (!condition()) Thread.Sleep(1);
         }

@@ -12,7 +12,10 @@ internal enum Answer
     /// <summary>Completed by the test, on the main thread, through <see cref="ScriptedController.Release"/>.</summary>
     Later,
 
-    /// <summary>Completed from a Java thread.</summary>
+    /// <summary>
+    /// Completed from a Java thread, handed to it only by <see cref="ScriptedController.WaitJavaIdle"/>: the caller has
+    /// always reached its await by then, as with a store that takes a moment to answer.
+    /// </summary>
     JavaThread,
 }
 
@@ -20,6 +23,7 @@ internal enum Answer
 internal sealed class ScriptedController : IStoreController, IDisposable
 {
     private readonly List<Action> _held = new();
+    private readonly List<Action> _forJava = new();
     private JavaThread? _java;
 
     public Store Store { get; set; } = Store.Simulator;
@@ -85,10 +89,24 @@ internal sealed class ScriptedController : IStoreController, IDisposable
         foreach (var answer in held) answer();
     }
 
-    /// <summary>Waits until the Java thread has delivered what it was given.</summary>
+    /// <summary>
+    /// Hands the Java answers given so far to the Java thread, in order, and waits until it has delivered them: their
+    /// continuations are then posted to the main thread and run in the next frame. Main thread.
+    /// </summary>
     public void WaitJavaIdle()
     {
-        if (_java != null) Assert.True(_java.WaitIdle(TimeSpan.FromSeconds(5)));
+        Action[] answers;
+        lock (_forJava)
+        {
+            answers = _forJava.ToArray();
+            _forJava.Clear();
+        }
+        if (answers.Length > 0)
+        {
+            _java ??= new JavaThread("purchase-test");
+            foreach (var answer in answers) _java.Post(answer);
+        }
+        if (_java != null) Assert.True(_java.WaitIdle(TimeSpan.FromSeconds(5)), "the Java thread did not deliver its answers");
     }
 
     public void Dispose() => _java?.Dispose();
@@ -117,7 +135,9 @@ internal sealed class ScriptedController : IStoreController, IDisposable
                 _held.Add(Complete);
                 break;
             default:
-                (_java ??= new JavaThread("purchase-test")).Post(Complete);
+                // Posted straight away, the answer could land before the caller awaits it and then continue on the
+                // main thread at once, as if answered there.
+                lock (_forJava) _forJava.Add(Complete);
                 break;
         }
         return completion.Task;
