@@ -67,6 +67,9 @@ public class RevenueTests
             first.Engine.Quit();
         }
         using var second = PurchaseHost.Start(data.Path);
+        // The start's check takes the stored revenues out and puts back those it cannot convert once the rate fetch
+        // (thread pool) has answered.
+        Assert.True(second.Settle(() => RevenueUtil.GetRevenues().Length > 0), "the unconverted revenue was not put back");
         second.Step(5);
 
         Assert.Empty(second.RevenueUsd);
