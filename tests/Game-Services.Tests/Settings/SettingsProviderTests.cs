@@ -182,7 +182,7 @@ public sealed class SettingsProviderTests
         using var host = EngineHost.StartHeadless();
         using var log = new LogCapture();
         var settings = PurchasingSettingsProvider.Provide();
-        string key = settings.GetSecurityKey();
+        string key = settings.GetSecurityKey()!;
 
         Assert.Equal(392, key.Length);
         using var rsa = RSA.Create();

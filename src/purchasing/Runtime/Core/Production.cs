@@ -3,10 +3,10 @@ namespace Halyard.Purchasing;
 /// <summary>A product of the catalogue with its metadata.</summary>
 public class Production : IProduct
 {
-    private readonly List<Metadata>? _metadata;
+    private List<Metadata>? _metadata;
 
     /// <summary>Keeps the id and type and, when <paramref name="metaSet"/> is not empty, a copy of its pairs.</summary>
-    public Production(string id, ProductType type, Metadata[]? metaSet)
+    public Production(string id, ProductType type, Metadata[]? metaSet = null)
     {
         Id = id;
         ProductType = type;
@@ -14,10 +14,10 @@ public class Production : IProduct
     }
 
     /// <inheritdoc />
-    public string Id { get; }
+    public virtual string Id { get; }
 
     /// <inheritdoc />
-    public ProductType ProductType { get; }
+    public virtual ProductType ProductType { get; }
 
     /// <inheritdoc />
     public int MetaCount => _metadata?.Count ?? 0;
@@ -25,8 +25,15 @@ public class Production : IProduct
     /// <inheritdoc />
     public Metadata[] MetaSet => _metadata?.ToArray() ?? Array.Empty<Metadata>();
 
+    /// <summary>Appends a pair; the index of the new pair.</summary>
+    public int AddMeta(Metadata metadata)
+    {
+        (_metadata ??= new List<Metadata>()).Add(metadata);
+        return _metadata.Count - 1;
+    }
+
     /// <inheritdoc />
-    public Metadata FetchMetadata(string key)
+    public virtual Metadata FetchMetadata(string key)
     {
         if (_metadata != null)
         {

@@ -1,3 +1,4 @@
+using Engine;
 using Foundation.GameServices;
 using Halyard.Core;
 
@@ -27,8 +28,20 @@ public class PurchasingSettings : PackageModuleSettings2<PurchasingSettings>
     /// <summary>Not read by the purchasing code on Android.</summary>
     public AppleStoreSettings? AppleStoreSettings;
 
-    /// <summary>The Play Store public key handed to the store back end; empty without Play Store settings.</summary>
-    public string GetSecurityKey() => PlayStoreSettings?.PublicKey ?? "";
+    /// <summary>The Play Store public key handed to the store back end; null without Play Store settings.</summary>
+    public string? GetSecurityKey() => PlayStoreSettings?.PublicKey;
+
+    /// <summary>False, with an engine error, when the Play Store public key is missing or blank.</summary>
+    public override bool IsValid()
+    {
+        if (!base.IsValid()) return false;
+        if (string.IsNullOrWhiteSpace(GetSecurityKey()))
+        {
+            EngineLog.Error("PlayStore's public key can not be null.");
+            return false;
+        }
+        return true;
+    }
 
     public override string ToString() =>
         string.Format("{0}: {1},AdjustEventToken(Android):{2},AdjustEventToken(iOS): {3}, {4}: {5}, {6}: {7}",

@@ -9,6 +9,9 @@ namespace Stores.PlayStore;
 [PackageBuildTarget(BuildTarget.Android)]
 public class PlayStorePurchaseModule : PurchasingModule
 {
+    /// <summary>No back end yet.</summary>
+    public override IStoreController? Controller => null;
+
     /// <inheritdoc />
     protected override void Init() => SetStatus(Status.Initialized);
 }
