@@ -36,6 +36,14 @@ internal sealed class RunningChild : IDisposable
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
         var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (InterruptIgnored() && File.Exists(Env))
+        {
+            // A test run started in the background of a script ignores SIGINT, and a child keeps an ignored signal
+            // across exec; the child is meant to run as a program started from a terminal, which hears it.
+            info.FileName = Env;
+            info.ArgumentList.Add("--default-signal=INT");
+            info.ArgumentList.Add(dotnet);
+        }
         info.ArgumentList.Add(dll);
         foreach (string a in args) info.ArgumentList.Add(a);
         foreach (var (k, v) in environment ?? new Dictionary<string, string?>())
@@ -44,6 +52,26 @@ internal sealed class RunningChild : IDisposable
             else info.Environment[k] = v;
         }
         return new RunningChild(Process.Start(info)!);
+    }
+
+    private const string Env = "/usr/bin/env";
+
+    /// <summary>Whether this process ignores SIGINT (bit 2 of the ignored-signal mask in /proc/self/status).</summary>
+    private static bool InterruptIgnored()
+    {
+        try
+        {
+            foreach (string line in File.ReadLines("/proc/self/status"))
+            {
+                if (!line.StartsWith("SigIgn:", StringComparison.Ordinal)) continue;
+                ulong mask = Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16);
+                return (mask & (1UL << (SigInt - 1))) != 0;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+        }
+        return false;
     }
 
     public IReadOnlyList<string> Lines
