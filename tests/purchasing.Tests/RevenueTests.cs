@@ -58,6 +58,26 @@ public class RevenueTests
     }
 
     [Fact]
+    public void Stored_revenue_stays_stored_while_the_start_waits_for_the_rates()
+    {
+        using var data = new TempDir();
+        using (var first = PurchaseHost.Start(data.Path, controller: Paying("XYZ", 50m)))
+        {
+            BuyAndGrant(first);
+            first.Engine.Quit();
+        }
+        using var second = PurchaseHost.Start(data.Path, rates: """[{"currency": "XYZ", "rate": 2}]""", fetchDelay: TimeSpan.FromSeconds(2));
+        second.Step(30);
+
+        // A stop now (a kill, a crash) would keep what the archive holds.
+        Assert.Empty(second.RevenueUsd);
+        Assert.Equal(50m, Assert.Single(RevenueUtil.GetRevenues()).Value);
+        Assert.True(second.Engine.StepUntil(() => second.RevenueUsd.Count == 1, 5));
+        Assert.Equal(25m, second.RevenueUsd[0]);
+        Assert.Empty(RevenueUtil.GetRevenues());
+    }
+
+    [Fact]
     public void An_empty_currency_stays_stored_across_starts()
     {
         using var data = new TempDir();

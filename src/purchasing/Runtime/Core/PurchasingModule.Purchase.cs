@@ -152,11 +152,12 @@ public abstract partial class PurchasingModule
     {
         try
         {
-            var revenues = RevenueUtil.GetRevenues();
-            if (revenues.Length == 0) return;
-            RevenueUtil.Clear();
+            if (RevenueUtil.GetRevenues().Length == 0) return;
             var exchange = RevenueExchange;
             await exchange.FetchExchangeRateAsync();
+            // Taken out only once the rates are in, with no wait before the save: a stop during the fetch keeps them.
+            var revenues = RevenueUtil.GetRevenues();
+            RevenueUtil.Clear();
             foreach (var revenue in revenues)
             {
                 var (converted, usd) = exchange.Exchange(revenue.isoCurrencyCode, revenue.Value);
