@@ -95,6 +95,7 @@ public sealed class RaylibBackend : IEngineBackend
         Feed(KeyCode.Mouse1, Raylib.IsMouseButtonDown(MouseButton.Right));
         Feed(KeyCode.Mouse2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         foreach (var (rk, ek) in s_keys) Feed(ek, Raylib.IsKeyDown(rk));
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed()) Input.AddCodePoint(c);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) Input.AddScroll(wheel);
     }
@@ -149,6 +150,9 @@ public sealed class RaylibBackend : IEngineBackend
         Raylib.UnloadImage(image);
     }
 
+    /// <summary>The window key each engine key is read from (for tests).</summary>
+    public static IReadOnlyList<(KeyboardKey Raylib, KeyCode Engine)> KeyMap => s_keys;
+
     private static (KeyboardKey, KeyCode)[] BuildKeyMap()
     {
         var map = new List<(KeyboardKey, KeyCode)>
@@ -163,6 +167,19 @@ public sealed class RaylibBackend : IEngineBackend
         for (int i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, KeyCode.A + i));
         for (int i = 0; i < 10; i++) map.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
         for (int i = 0; i < 12; i++) map.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
+        for (int i = 0; i < 10; i++) map.Add((KeyboardKey.Kp0 + i, KeyCode.Keypad0 + i));
+        map.AddRange(new (KeyboardKey, KeyCode)[]
+        {
+            (KeyboardKey.Home, KeyCode.Home), (KeyboardKey.End, KeyCode.End), (KeyboardKey.PageUp, KeyCode.PageUp),
+            (KeyboardKey.PageDown, KeyCode.PageDown), (KeyboardKey.Insert, KeyCode.Insert),
+            (KeyboardKey.LeftBracket, KeyCode.LeftBracket), (KeyboardKey.RightBracket, KeyCode.RightBracket),
+            (KeyboardKey.Backslash, KeyCode.Backslash), (KeyboardKey.Apostrophe, KeyCode.Quote), (KeyboardKey.Comma, KeyCode.Comma),
+            (KeyboardKey.Minus, KeyCode.Minus), (KeyboardKey.Period, KeyCode.Period), (KeyboardKey.Slash, KeyCode.Slash),
+            (KeyboardKey.Semicolon, KeyCode.Semicolon), (KeyboardKey.Equal, KeyCode.Equals), (KeyboardKey.Grave, KeyCode.BackQuote),
+            (KeyboardKey.KpDecimal, KeyCode.KeypadPeriod), (KeyboardKey.KpDivide, KeyCode.KeypadDivide),
+            (KeyboardKey.KpMultiply, KeyCode.KeypadMultiply), (KeyboardKey.KpSubtract, KeyCode.KeypadMinus),
+            (KeyboardKey.KpAdd, KeyCode.KeypadPlus), (KeyboardKey.KpEnter, KeyCode.KeypadEnter), (KeyboardKey.KpEqual, KeyCode.KeypadEquals),
+        });
         return map.ToArray();
     }
 
