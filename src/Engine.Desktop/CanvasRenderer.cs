@@ -128,7 +128,7 @@ internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary 
         uint texture = textures.WhiteId;
         switch (item.Graphic)
         {
-            case Text text when text.HasMeshModifiers:
+            case Text text when text.HasMeshModifiers || text.hasPushedVertices:
                 WriteTextMesh(text, item.Alpha, item.Clip);
                 return;
             case Text text:
