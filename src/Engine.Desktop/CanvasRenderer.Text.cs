@@ -59,10 +59,11 @@ internal sealed partial class CanvasRenderer
         }
         foreach (var (s, n, tex) in cache.Runs)
         {
-            if (_draws.Count > 0 && _draws[^1] is var last && last.Texture == tex && last.Clip == clip && last.Start + last.Count == start + s)
+            if (_draws.Count > 0 && _draws[^1] is var last && last.Texture == tex && last.Clip == clip && last.Program == _program && last.Camera == NoCamera
+                && last.Start + last.Count == start + s)
                 _draws[^1] = last with { Count = last.Count + n };
             else
-                _draws.Add(new UiDraw(start + s, n, tex, clip));
+                _draws.Add(new UiDraw(start + s, n, tex, clip, Program: _program));
         }
     }
 

@@ -20,6 +20,7 @@ public sealed class RaylibBackend : IEngineBackend
     private readonly InstanceBatcher _instances;
     private readonly SceneRenderer _scene;
     private readonly CanvasRenderer _canvas;
+    private readonly ShaderPrograms _programs;
     private readonly List<Camera> _cameras = new();
     private RetainedRenderer? _retained;
     private readonly DrawSequence _sequence = new();
@@ -47,7 +48,8 @@ public sealed class RaylibBackend : IEngineBackend
         _stream = new VertexStream(_shaders);
         _instances = new InstanceBatcher(_shaders);
         _scene = new SceneRenderer(_textures, _effects, _instances, _stream);
-        _canvas = new CanvasRenderer(_textures, _fonts, _effects, _scene, _stream);
+        _programs = new ShaderPrograms(_textures);
+        _canvas = new CanvasRenderer(_textures, _fonts, _effects, _scene, _stream, _programs);
         if (audio)
         {
             _audio = RaylibAudioDevice.TryOpen();
@@ -107,6 +109,9 @@ public sealed class RaylibBackend : IEngineBackend
         else _held.Remove(key);
         Input.SetKey(key, down);
     }
+
+    /// <summary>Shader programs that failed to compile or link and fell back to the fixed path (for tests).</summary>
+    public int FailedPrograms => _programs.FailedCount;
 
     /// <summary>Frames a renderer must draw unchanged before it is baked into a static mesh.</summary>
     public const int SettleFrames = SceneRenderer.SettleFrames;
@@ -189,6 +194,7 @@ public sealed class RaylibBackend : IEngineBackend
         _disposed = true;
         if (AudioListener.Device == _audio) AudioListener.Device = null;
         _audio?.Dispose();
+        _programs.Dispose();
         _scene.Dispose();
         _instances.Dispose();
         _stream.Dispose();

@@ -90,6 +90,18 @@ public sealed class Material : EngineObject
         set => SetTextureOffset(MainTexture, value);
     }
 
+    /// <summary>The named floats (a program's uniforms of the same names).</summary>
+    public IReadOnlyDictionary<string, float> floats => _floats;
+
+    /// <summary>The texture slots by name (a program's samplers of the same names).</summary>
+    public IEnumerable<KeyValuePair<string, Texture2D?>> textures
+    {
+        get
+        {
+            foreach (var kv in _textures) yield return new(kv.Key, kv.Value.Texture);
+        }
+    }
+
     public bool HasProperty(string property) =>
         _colors.ContainsKey(Slot(property)) || _floats.ContainsKey(property) || _textures.ContainsKey(TextureSlot(property));
 
