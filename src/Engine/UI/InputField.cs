@@ -37,8 +37,11 @@ public class InputField : Selectable, IPointerDownHandler, IKeyboardOwner
         set => _caret = Math.Clamp(value, 0, Length(_text));
     }
 
+    /// <summary>Seconds the caret is shown, then hidden; 0 keeps it shown.</summary>
+    public float caretBlinkHalfPeriod { get; set; } = BlinkHalfPeriod;
+
     /// <summary>Whether the blinking caret shows now.</summary>
-    public bool caretVisible => isFocused && (Time.UnscaledTime - _blinkStart) % (2 * BlinkHalfPeriod) < BlinkHalfPeriod;
+    public bool caretVisible => isFocused && (caretBlinkHalfPeriod <= 0 || (Time.UnscaledTime - _blinkStart) % (2 * caretBlinkHalfPeriod) < caretBlinkHalfPeriod);
 
     public string text
     {
