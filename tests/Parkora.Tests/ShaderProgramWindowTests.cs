@@ -53,10 +53,23 @@ public sealed class ShaderProgramWindowTests
         var backend = new RaylibBackend("programs", Width, Height, audio: false);
         host.Backend = backend;
         var errors = new List<string>();
-        EngineLog.LogMessageReceived += (text, _, type) =>
+        LogCallback onLog = (text, _, type) =>
         {
             if (type == LogType.Error) errors.Add(text);
         };
+        EngineLog.LogMessageReceived += onLog;
+        try
+        {
+            Run(host, backend, errors, temp);
+        }
+        finally
+        {
+            EngineLog.LogMessageReceived -= onLog;
+        }
+    }
+
+    private static void Run(EngineHost host, RaylibBackend backend, List<string> errors, TempDir temp)
+    {
 
         var canvasGo = new GameObject("Canvas", typeof(RectTransform));
         canvasGo.AddComponent<Canvas>();
