@@ -5,7 +5,8 @@ namespace Parkora;
 
 /// <summary>
 /// The text-input fixture, on a canvas of window pixels: a focused input field with its caret, a drop-down open
-/// over a grid of coloured cells, and a text whose glyphs a behaviour lifts along a wave through pushed vertices.
+/// over a grid of coloured cells, a text whose glyphs a behaviour lifts along a wave through pushed vertices, a
+/// panel painted by a program and one whose program does not compile (drawn plain).
 /// </summary>
 internal static partial class WindowSample
 {
@@ -25,6 +26,44 @@ internal static partial class WindowSample
     public const float ItemHeight = 50;
     public const int DropdownMarked = 1;
     public const string InputText = "Parkora";
+
+    /// <summary>A panel drawn by a program that paints it from its material's floats, and one whose program does not compile.</summary>
+    public static readonly Rect ProgramPlace = new(70, 840, 190, 80);
+    public static readonly Rect BrokenPlace = new(280, 840, 190, 80);
+    public static readonly Color ProgramColor = new(1f, 0f, 1f, 1f);
+    public static readonly Color BrokenColor = new(0.9f, 0.5f, 0.1f, 1f);
+    public const string BrokenShaderName = "SampleBroken";
+
+    private const string SampleVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string SampleFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float _Red;
+        uniform float _Blue;
+        uniform float unscaledTime;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(_Red, 0.0 * unscaledTime, _Blue, 1.0) * texture(texture0, fragTexCoord) * fragColor;
+        }
+        """;
 
     private static void RegisterTextInput(EngineOptions options)
     {
@@ -90,6 +129,15 @@ internal static partial class WindowSample
             bent.color = BentColor;
             bent.text = "Bent text wave";
             bent.gameObject.AddComponent<Wave>();
+
+            var painted = Place<Image>(root, "Program", ProgramPlace);
+            painted.material = new Material(new Shader("SamplePaint", SampleVertex, SampleFragment));
+            painted.material.SetFloat("_Red", 1f);
+            painted.material.SetFloat("_Blue", 1f);
+            painted.material.SetFloat("_NotInTheProgram", 0.5f);
+            var broken = Place<Image>(root, "Broken", BrokenPlace);
+            broken.color = BrokenColor;
+            broken.material = new Material(new Shader(BrokenShaderName, SampleVertex, "#version 330\nvoid main() { this is not glsl }"));
 
             // The list goes on top of the canvas, so it opens after everything else is there; the field takes focus last.
             _drop.Show();
