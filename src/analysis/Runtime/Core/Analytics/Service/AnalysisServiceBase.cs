@@ -82,6 +82,25 @@ public abstract class AnalysisServiceBase : PackageService<AnalysisModule>, IAna
         PropertyWaitQueue.Enqueue(propertyInfo);
     }
 
+    /// <summary>
+    /// Starts the service's SDK unless it has started: its answer becomes the status. Nobody awaits a service's
+    /// start, so a failure is logged and becomes InitializeFailed.
+    /// </summary>
+    protected async void StartWith(Func<Task<InitResult>> initialize)
+    {
+        try
+        {
+            if (InitSucceed) return;
+            var result = await initialize();
+            SetStatus(result == InitResult.Success ? Status.Initialized : Status.InitializeFailed);
+        }
+        catch (Exception e)
+        {
+            Log("Initialize error: " + e, LogLevel.Error);
+            SetStatus(Status.InitializeFailed);
+        }
+    }
+
     /// <summary>Moves the status; the first move to Initialized empties the wait queues on the main thread.</summary>
     public override void SetStatus(Status status)
     {

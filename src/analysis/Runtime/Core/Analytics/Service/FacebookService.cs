@@ -34,20 +34,7 @@ public sealed class FacebookService : AnalysisServiceBase
     public override bool Enable => MainModule.PackageSettings.FacebookSetting?.Enable ?? false;
 
     /// <inheritdoc />
-    protected override async void OnInitializing(AnalysisModule module)
-    {
-        try
-        {
-            if (InitSucceed) return;
-            var result = await FacebookUtils.Instance.Initialize();
-            SetStatus(result == InitResult.Success ? Status.Initialized : Status.InitializeFailed);
-        }
-        catch (Exception e)
-        {
-            Log("Initialize error: " + e, LogLevel.Error);
-            SetStatus(Status.InitializeFailed);
-        }
-    }
+    protected override void OnInitializing(AnalysisModule module) => StartWith(FacebookUtils.Instance.Initialize);
 
     /// <inheritdoc />
     protected override void OnSetUserProperty(string key, string value)

@@ -27,21 +27,7 @@ public sealed class FirebaseService : AnalysisServiceBase
     public override bool Enable => MainModule.PackageSettings.FirebaseSetting?.Enable ?? false;
 
     /// <inheritdoc />
-    protected override async void OnInitializing(AnalysisModule module)
-    {
-        try
-        {
-            if (InitSucceed) return;
-            var result = await FirebaseUtil.Instance.Initialize();
-            SetStatus(result == InitResult.Success ? Status.Initialized : Status.InitializeFailed);
-        }
-        catch (Exception e)
-        {
-            // Nobody awaits a service's start: a failure becomes its status.
-            Log("Initialize error: " + e, LogLevel.Error);
-            SetStatus(Status.InitializeFailed);
-        }
-    }
+    protected override void OnInitializing(AnalysisModule module) => StartWith(FirebaseUtil.Instance.Initialize);
 
     /// <inheritdoc />
     protected override void OnSendEvent(string eventName, bool isSensitivity, IReadOnlyList<EventParameter> parameters)

@@ -1,11 +1,14 @@
-namespace RemoteConfig.Tests.Support;
+namespace Parkora.Testing;
 
-/// <summary>A folder that outlives one host (a data folder for runs one after another, a content folder), deleted at the end of the test.</summary>
+/// <summary>
+/// A folder under the system's temporary folder that outlives one host (a data folder for runs one after another,
+/// a content folder), deleted on dispose. Compiled into every test project.
+/// </summary>
 internal sealed class TempDir : IDisposable
 {
     public TempDir() => Directory.CreateDirectory(Path);
 
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "parkora-remote-" + Guid.NewGuid().ToString("N"));
+    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "parkora-test-" + Guid.NewGuid().ToString("N"));
 
     public string File(string relative) => System.IO.Path.Combine(Path, relative);
 
