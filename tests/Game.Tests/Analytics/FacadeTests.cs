@@ -179,5 +179,16 @@ public sealed class FacadeTests
         Assert.Equal([("loading_pv", ""), ("u_coins", "3")], host.Sent);
     }
 
+    [Fact]
+    public void The_player_activity_also_answers_the_locale_of_the_language_choice()
+    {
+        using var host = Framework.GameTestHost.Start(configure: o => o.SystemLanguage = SystemLanguage.Unknown);
+        PlayerActivityStandIn.Install();
+        PlayerActivityStandIn.Installed!.Language = "fr";
+
+        Assert.Equal(Languages.Library.LocalLanguage.French, GetLocaleLanguage.GetCurrentLocaleLanguage());
+        Assert.DoesNotContain(host.Logs, l => l.Type == LogType.Error);
+    }
+
     private static TimeZoneInfo GameTestZone(int hours) => Framework.GameTestHost.Zone(hours);
 }
