@@ -164,6 +164,58 @@ public sealed class LauncherTests : IDisposable
         ModuleLoader.SetDebugLog(false);
     }
 
+    [Theory]
+    [InlineData(ExperimentGroup.C, ExperimentGroup.C, 1)]
+    [InlineData(ExperimentGroup.B, ExperimentGroup.B, 2)]
+    [InlineData(ExperimentGroup.A, ExperimentGroup.A, 2)]
+    [InlineData(ExperimentGroup.Invalidate, ExperimentGroup.A, 2)]
+    public void The_skin_group_asks_the_skin_test_again_unless_it_answers_c(ExperimentGroup answer, ExperimentGroup group, int asked)
+    {
+        using var t = SplashHost.Start(_dataDir, services: s => s.Experiments.Groups[ExperimentModule.KeySkinTest] = answer);
+        Prefs.SetInt(Launcher.KeyPrivacy, 1);
+
+        t.WaitUntil(() => t.EventNames.Contains("loading_done"));
+
+        Assert.Equal(group, ExperimentModule.SkinGroup);
+        Assert.Equal(asked, t.Services.Experiments.Asked.Count(n => n == "skin_test"));
+        Assert.Equal(1, t.Services.Experiments.Asked.Count(n => n == "level3_test"));
+    }
+
+    [Theory]
+    [InlineData(ExperimentGroup.B, ExperimentGroup.B)]
+    [InlineData(ExperimentGroup.C, ExperimentGroup.A)]
+    [InlineData(ExperimentGroup.Invalidate, ExperimentGroup.A)]
+    public void Only_b_of_the_level_test_leaves_the_original_levels_and_the_other_groups_are_fixed(ExperimentGroup answer, ExperimentGroup group)
+    {
+        using var t = SplashHost.Start(_dataDir, services: s => s.Experiments.Groups[ExperimentModule.KeyLevelTast] = answer);
+        Prefs.SetInt(Launcher.KeyPrivacy, 1);
+
+        t.WaitUntil(() => t.EventNames.Contains("loading_done"));
+
+        Assert.Equal(group, ExperimentModule.LevelGroup);
+        Assert.Equal((ExperimentGroup.A, ExperimentGroup.B, ExperimentGroup.A, ExperimentGroup.B),
+            (ExperimentModule.LevelGroup4, ExperimentModule.RetryGroup, ExperimentModule.ComboGroup, ExperimentModule.ToolGroup));
+        Assert.Equal(90, AdManager._interstitialInterval);
+    }
+
+    [Fact]
+    public void A_throwing_experiment_service_fails_its_step_but_the_fallback_groups_let_level_1_load()
+    {
+        using var t = SplashHost.Start(_dataDir, () => ExperimentModule.LevelGroup = ExperimentGroup.Invalidate, s => s.Experiments.Throws = true);
+        ModuleLoader.SetDebugLog(true);
+        Prefs.SetInt(Launcher.KeyPrivacy, 1);
+
+        t.WaitUntil(() => t.ActiveScene == "Playground" && GameManager.Session?.levelData.carDatas.Count > 0);
+
+        Assert.Contains(t.Logs, l => l.Type == LogType.Error && l.Message.Contains("加载Module[ExperimentModule]出错", StringComparison.Ordinal));
+        Assert.Equal((ExperimentGroup.A, ExperimentGroup.A, ExperimentGroup.A, ExperimentGroup.B, ExperimentGroup.A, ExperimentGroup.B),
+            (ExperimentModule.LevelGroup, ExperimentModule.LevelGroup4, ExperimentModule.SkinGroup, ExperimentModule.RetryGroup,
+                ExperimentModule.ComboGroup, ExperimentModule.ToolGroup));
+        Assert.Equal(60, AdManager._interstitialInterval);
+        Assert.Equal(0, GameManager.Role.currentLevelId);
+        ModuleLoader.SetDebugLog(false);
+    }
+
     [Fact]
     public void A_failed_step_counts_with_its_full_weight()
     {
