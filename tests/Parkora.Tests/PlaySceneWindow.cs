@@ -45,6 +45,8 @@ internal sealed class PlaySceneWindow : IDisposable
             RoadTemplates.Register();
             EffectTemplates.Register();
             TrafficAccidentWindow.Register();
+            // The start-up chain's experiment module is skipped: take the level set it gives a player no test answers.
+            ExperimentModule.LevelGroup = Foundation.Experiment.ExperimentGroup.A;
             GameManager.Role.currentLevelId = level - 1;
             GameManager.Role.TopestLevel = level - 1;
             PlaygroundScene.Build();

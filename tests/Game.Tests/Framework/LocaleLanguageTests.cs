@@ -1,6 +1,7 @@
 using Engine;
 using Languages.Library;
 using Platform.Android;
+using Platform.EnginePlayer;
 
 namespace Game.Tests.Framework;
 
@@ -44,6 +45,7 @@ public sealed class LocaleLanguageTests
     public void A_known_system_language_is_taken_without_the_java_bridge(SystemLanguage system, LocalLanguage expected)
     {
         using var host = GameTestHost.Start(configure: o => o.SystemLanguage = system);
+        JavaVM.Unregister(PlayerActivityStandIn.Name);
         JavaVM.Register(new PlayerStandIn("de", true));
 
         Assert.Equal(expected, GetLocaleLanguage.GetCurrentLocaleLanguage());
@@ -58,6 +60,7 @@ public sealed class LocaleLanguageTests
     public void An_unknown_system_language_asks_the_activity_locale_and_falls_back_to_english(string? code, bool withActivity, LocalLanguage expected)
     {
         using var host = GameTestHost.Start(configure: o => o.SystemLanguage = SystemLanguage.Unknown);
+        JavaVM.Unregister(PlayerActivityStandIn.Name);
         JavaVM.Register(new PlayerStandIn(code, withActivity));
 
         Assert.Equal(expected, GetLocaleLanguage.GetCurrentLocaleLanguage());
@@ -68,6 +71,7 @@ public sealed class LocaleLanguageTests
     public void Without_the_player_class_the_language_is_english()
     {
         using var host = GameTestHost.Start(configure: o => o.SystemLanguage = SystemLanguage.Unknown);
+        JavaVM.Unregister(PlayerActivityStandIn.Name);
 
         Assert.Equal(LocalLanguage.English, GetLocaleLanguage.GetCurrentLocaleLanguage());
     }

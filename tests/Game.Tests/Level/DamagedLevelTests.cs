@@ -126,7 +126,7 @@ public sealed class DamagedLevelTests
     /// <summary>Serves block 0 with level 11 damaged by <paramref name="damage"/> and its other levels sound.</summary>
     private static void ServeBlockWith(Action<global::Level> damage)
     {
-        ExperimentModule.LevelGroup = 1;
+        ExperimentModule.LevelGroup = (Foundation.Experiment.ExperimentGroup)1;
         var damaged = TwoCars();
         damage(damaged);
         Resources.Register("levels/OriginalLevel/level_0", () => Block(damaged));
@@ -143,7 +143,7 @@ public sealed class DamagedLevelTests
     {
         LevelResources.LevelDatas = null;
         LevelResources.TestLevelRoot = null;
-        ExperimentModule.LevelGroup = 1;
+        ExperimentModule.LevelGroup = (Foundation.Experiment.ExperimentGroup)1;
         LevelEditorManager.Ins.levelGroup = LevelGroupEnum.OriginalLevel;
     }
 }

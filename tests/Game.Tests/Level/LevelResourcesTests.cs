@@ -27,7 +27,7 @@ public sealed class LevelResourcesTests : IDisposable
         LevelResources.levels.Clear();
         LevelResources.LevelDatas = null;
         LevelResources.TestLevelRoot = null;
-        ExperimentModule.LevelGroup = 1;
+        ExperimentModule.LevelGroup = (Foundation.Experiment.ExperimentGroup)1;
         LevelEditorManager.Ins.levelGroup = LevelGroupEnum.OriginalLevel;
     }
 
@@ -113,7 +113,7 @@ public sealed class LevelResourcesTests : IDisposable
     [InlineData(3, "ExperimentC")]
     public void The_experiment_group_picks_the_block_folder(int group, string folder)
     {
-        ExperimentModule.LevelGroup = group;
+        ExperimentModule.LevelGroup = (Foundation.Experiment.ExperimentGroup)group;
         Resources.Register($"levels/{folder}/level_1", () => Block(1, 100));
 
         Assert.Equal(142, LevelResources.GetLevelData(142, isTest: false).moves);
@@ -127,8 +127,8 @@ public sealed class LevelResourcesTests : IDisposable
     [InlineData(4, "", "")]
     public void Names_by_experiment_group(int group, string list, string folder)
     {
-        Assert.Equal(list, LevelResources.LevelListName(group));
-        Assert.Equal(folder, LevelResources.LevelFolder(group));
+        Assert.Equal(list, LevelResources.LevelListName((Foundation.Experiment.ExperimentGroup)group));
+        Assert.Equal(folder, LevelResources.LevelFolder((Foundation.Experiment.ExperimentGroup)group));
     }
 
     public static TheoryData<string, string?> BadBlocks => new()
@@ -166,7 +166,7 @@ public sealed class LevelResourcesTests : IDisposable
     [Fact]
     public void An_unknown_group_finds_no_blocks()
     {
-        ExperimentModule.LevelGroup = 0;
+        ExperimentModule.LevelGroup = (Foundation.Experiment.ExperimentGroup)0;
         Resources.Register("levels/OriginalLevel/level_0", () => Block(0, 100));
 
         Assert.Throws<LevelLoadException>(() => LevelResources.GetLevelData(3, isTest: false));
@@ -221,7 +221,7 @@ public sealed class LevelResourcesTests : IDisposable
     [Fact]
     public void The_level_list_of_the_group_is_loaded_by_the_start_up_routine()
     {
-        ExperimentModule.LevelGroup = 2;
+        ExperimentModule.LevelGroup = (Foundation.Experiment.ExperimentGroup)2;
         WriteContent("levels/ExperimentBs.json", "{\"levels\":[{\"levelType\":0},{\"levelType\":1},{\"levelType\":2}]}");
         LevelResources.levels.Add(new LevelList { levelType = 2 }); // replaced, not appended to
 

@@ -12,7 +12,7 @@ public sealed class ShippedLevelsTests : IDisposable
     {
         LevelResources.levels.Clear();
         LevelResources.LevelDatas = null;
-        ExperimentModule.LevelGroup = 1;
+        ExperimentModule.LevelGroup = (Foundation.Experiment.ExperimentGroup)1;
     }
 
     public void Dispose()

@@ -26,7 +26,7 @@ public sealed class ShippedLevelSetTests : IDisposable
     {
         LevelResources.levels.Clear();
         LevelResources.LevelDatas = null;
-        ExperimentModule.LevelGroup = group;
+        ExperimentModule.LevelGroup = (Foundation.Experiment.ExperimentGroup)group;
     }
 
     public static TheoryData<int> Groups => new() { 1, 2, 3 };

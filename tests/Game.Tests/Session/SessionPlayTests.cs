@@ -289,7 +289,7 @@ public class SessionPlayTests
         var (board, _, _) = TwoInALine(7);
         using var f = SessionFixture.Start(board.Level, Level11);
         LevelResources.LevelDatas = null;
-        ExperimentModule.LevelGroup = 9; // no such level list: the block is missing
+        ExperimentModule.LevelGroup = (Foundation.Experiment.ExperimentGroup)9; // no such level list: the block is missing
 
         Assert.False(f.Session.InitLevel());
 

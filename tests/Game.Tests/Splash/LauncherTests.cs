@@ -1,7 +1,9 @@
 using Engine;
 using Foundation.Experiment;
 using Foundation.Loader;
+using Halyard.RemoteConfig;
 using Languages.Generated;
+using Platform.Firebase;
 
 namespace Game.Tests.Splash;
 
@@ -75,7 +77,7 @@ public sealed class LauncherTests : IDisposable
     [Fact]
     public void The_progress_shows_the_loading_word_and_the_truncated_percentage_up_to_100()
     {
-        using var t = SplashHost.Start(_dataDir, () => RemoteConfigModule.GetFetchResultAsync = () => Pending.Task);
+        using var t = SplashHost.Start(_dataDir, services: s => s.Fetch = new RemoteFetchScript(Delay: TimeSpan.FromHours(1)));
         Prefs.SetInt(Launcher.KeyPrivacy, 1);
         var launcher = t.Launcher;
         var texts = new List<string>();
@@ -88,7 +90,6 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(125f / 155f, launcher.progressImage!.fillAmount, 4);
         Assert.Equal(Locale.Loading + "80%", texts[^1]);
 
-        Pending.SetResult(0);
         t.WaitUntil(() => t.EventNames.Contains("loading_done"));
 
         Assert.Equal(1f, launcher.progressImage.fillAmount);
@@ -96,17 +97,14 @@ public sealed class LauncherTests : IDisposable
         Assert.All(texts, s => Assert.StartsWith(Locale.Loading!, s));
     }
 
-    private TaskCompletionSource<int> Pending { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
-
     [Fact]
     public void The_game_settings_wait_for_the_experiments_but_not_for_the_remote_configuration()
     {
-        var remote = new TaskCompletionSource<int>();
         var experiments = new TaskCompletionSource();
-        using var t = SplashHost.Start(_dataDir, () =>
+        using var t = SplashHost.Start(_dataDir, services: s =>
         {
-            RemoteConfigModule.GetFetchResultAsync = () => remote.Task;
-            ExperimentModule.WaitForService = () => experiments.Task;
+            s.Fetch = new RemoteFetchScript(RemoteFetchOutcome.Error, TimeSpan.FromSeconds(4));
+            s.Experiments.Started = experiments.Task;
         });
         Prefs.SetInt(Launcher.KeyPrivacy, 1);
         t.Engine.StepFor(2);
@@ -121,41 +119,40 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal("Splash", t.ActiveScene);
         Assert.DoesNotContain("loading_done", t.EventNames);
 
-        remote.SetResult(RemoteConfigModule.Failure);
         t.WaitUntil(() => t.ActiveScene == "Playground");
-        Assert.Equal(RemoteConfigModule.Failure, RemoteConfigModule.FetchResult);
+        Assert.Equal(FetchResult.Failure, RemoteConfigModule.FetchResult);
     }
 
     [Fact]
-    public void A_remote_fetch_slower_than_three_seconds_does_not_hold_the_splash()
+    public void A_remote_fetch_slower_than_three_seconds_does_not_hold_the_splash_and_lands_when_it_fails_later()
     {
-        var remote = new TaskCompletionSource<int>();
-        using var t = SplashHost.Start(_dataDir, () => RemoteConfigModule.GetFetchResultAsync = () => remote.Task);
+        using var t = SplashHost.Start(_dataDir, services: s => s.Fetch = new RemoteFetchScript(RemoteFetchOutcome.Error, TimeSpan.FromSeconds(60)));
         Prefs.SetInt(Launcher.KeyPrivacy, 1);
 
         t.Engine.StepFor(1.5 + 2.9);
         Assert.DoesNotContain("loading_done", t.EventNames);
         t.WaitUntil(() => t.ActiveScene == "Playground");
 
-        Assert.Equal(RemoteConfigModule.Success, RemoteConfigModule.FetchResult);
+        Assert.Equal(FetchResult.Success, RemoteConfigModule.FetchResult);
+        t.Engine.StepFor(60);
+        t.WaitUntil(() => RemoteConfigModule.FetchResult == FetchResult.Failure, 5);
     }
 
-    public static TheoryData<string, Action> Failures => new()
-    {
-        { "experiments", () => ExperimentModule.WaitForService = () => Task.FromException(new InvalidOperationException("no service")) },
-        { "remote configuration", () => RemoteConfigModule.GetFetchResultAsync = () => throw new InvalidOperationException("[RemoteSource]Firebase 没有启用") },
-        { "game settings", () => AssetStore.Register(GameSettingsAsset.Key, () => throw new FileNotFoundException("gone")) },
-    };
+    public static TheoryData<string> Failures => new() { "experiments", "remote configuration", "game settings" };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void A_failing_step_counts_as_done_and_the_game_still_loads(string step, Action breakIt)
+    public void A_failing_step_counts_as_done_and_the_game_still_loads(string step)
     {
-        using var t = SplashHost.Start(_dataDir);
+        using var t = SplashHost.Start(_dataDir, services: s =>
+        {
+            if (step == "experiments") s.Experiments.Throws = true;
+            if (step == "remote configuration") s.RemoteSettings = r => r.FirebaseEnable = false;
+        });
         Log.DEBUG = true;
         EngineLog.Enabled = true;
         ModuleLoader.SetDebugLog(true);
-        breakIt();
+        if (step == "game settings") AssetStore.Register(GameSettingsAsset.Key, () => throw new FileNotFoundException("gone"));
         Prefs.SetInt(Launcher.KeyPrivacy, 1);
         var launcher = t.Launcher;
 
@@ -167,11 +164,62 @@ public sealed class LauncherTests : IDisposable
         ModuleLoader.SetDebugLog(false);
     }
 
+    [Theory]
+    [InlineData(ExperimentGroup.C, ExperimentGroup.C, 1)]
+    [InlineData(ExperimentGroup.B, ExperimentGroup.B, 2)]
+    [InlineData(ExperimentGroup.A, ExperimentGroup.A, 2)]
+    [InlineData(ExperimentGroup.Invalidate, ExperimentGroup.A, 2)]
+    public void The_skin_group_asks_the_skin_test_again_unless_it_answers_c(ExperimentGroup answer, ExperimentGroup group, int asked)
+    {
+        using var t = SplashHost.Start(_dataDir, services: s => s.Experiments.Groups[ExperimentModule.KeySkinTest] = answer);
+        Prefs.SetInt(Launcher.KeyPrivacy, 1);
+
+        t.WaitUntil(() => t.EventNames.Contains("loading_done"));
+
+        Assert.Equal(group, ExperimentModule.SkinGroup);
+        Assert.Equal(asked, t.Services.Experiments.Asked.Count(n => n == "skin_test"));
+        Assert.Equal(1, t.Services.Experiments.Asked.Count(n => n == "level3_test"));
+    }
+
+    [Theory]
+    [InlineData(ExperimentGroup.B, ExperimentGroup.B)]
+    [InlineData(ExperimentGroup.C, ExperimentGroup.A)]
+    [InlineData(ExperimentGroup.Invalidate, ExperimentGroup.A)]
+    public void Only_b_of_the_level_test_leaves_the_original_levels_and_the_other_groups_are_fixed(ExperimentGroup answer, ExperimentGroup group)
+    {
+        using var t = SplashHost.Start(_dataDir, services: s => s.Experiments.Groups[ExperimentModule.KeyLevelTast] = answer);
+        Prefs.SetInt(Launcher.KeyPrivacy, 1);
+
+        t.WaitUntil(() => t.EventNames.Contains("loading_done"));
+
+        Assert.Equal(group, ExperimentModule.LevelGroup);
+        Assert.Equal((ExperimentGroup.A, ExperimentGroup.B, ExperimentGroup.A, ExperimentGroup.B),
+            (ExperimentModule.LevelGroup4, ExperimentModule.RetryGroup, ExperimentModule.ComboGroup, ExperimentModule.ToolGroup));
+        Assert.Equal(90, AdManager._interstitialInterval);
+    }
+
+    [Fact]
+    public void A_throwing_experiment_service_fails_its_step_but_the_fallback_groups_let_level_1_load()
+    {
+        using var t = SplashHost.Start(_dataDir, () => ExperimentModule.LevelGroup = ExperimentGroup.Invalidate, s => s.Experiments.Throws = true);
+        ModuleLoader.SetDebugLog(true);
+        Prefs.SetInt(Launcher.KeyPrivacy, 1);
+
+        t.WaitUntil(() => t.ActiveScene == "Playground" && GameManager.Session?.levelData.carDatas.Count > 0);
+
+        Assert.Contains(t.Logs, l => l.Type == LogType.Error && l.Message.Contains("加载Module[ExperimentModule]出错", StringComparison.Ordinal));
+        Assert.Equal((ExperimentGroup.A, ExperimentGroup.A, ExperimentGroup.A, ExperimentGroup.B, ExperimentGroup.A, ExperimentGroup.B),
+            (ExperimentModule.LevelGroup, ExperimentModule.LevelGroup4, ExperimentModule.SkinGroup, ExperimentModule.RetryGroup,
+                ExperimentModule.ComboGroup, ExperimentModule.ToolGroup));
+        Assert.Equal(60, AdManager._interstitialInterval);
+        Assert.Equal(0, GameManager.Role.currentLevelId);
+        ModuleLoader.SetDebugLog(false);
+    }
+
     [Fact]
     public void A_failed_step_counts_with_its_full_weight()
     {
-        var remote = new TaskCompletionSource<int>();
-        using var t = SplashHost.Start(_dataDir, () => RemoteConfigModule.GetFetchResultAsync = () => remote.Task);
+        using var t = SplashHost.Start(_dataDir, services: s => s.Fetch = new RemoteFetchScript(Delay: TimeSpan.FromHours(1)));
         AssetStore.Register(GameSettingsAsset.Key, () => throw new FileNotFoundException("gone"));
         Prefs.SetInt(Launcher.KeyPrivacy, 1);
         var launcher = t.Launcher;
@@ -181,7 +229,6 @@ public sealed class LauncherTests : IDisposable
 
         Assert.Null(GameConfig.gameSettings);
         Assert.Equal(125f / 155f, launcher.progressImage!.fillAmount, 4);
-        remote.SetResult(RemoteConfigModule.Success);
         t.WaitUntil(() => t.ActiveScene == "Playground");
     }
 

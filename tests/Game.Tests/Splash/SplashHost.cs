@@ -24,12 +24,18 @@ internal sealed class SplashHost : IDisposable
 
     public Launcher Launcher => Launcher.LauncherGO!.GetComponent<Launcher>()!;
 
-    public static SplashHost Start(string? dataDir = null, Action? beforeBoot = null)
+    /// <summary>The remote configuration and experiment packages of this start.</summary>
+    public SplashServices Services { get; private set; } = null!;
+
+    public static SplashHost Start(string? dataDir = null, Action? beforeBoot = null, Action<SplashServices>? services = null)
     {
         ResetAll();
         beforeBoot?.Invoke();
         var host = GameTestHost.Start(dataDir: dataDir, configure: o => o.StartupAssemblies = new[] { typeof(Launcher).Assembly });
-        return new SplashHost(host);
+        var registered = new SplashServices();
+        services?.Invoke(registered);
+        registered.Register();
+        return new SplashHost(host) { Services = registered };
     }
 
     /// <summary>The active scene's name.</summary>

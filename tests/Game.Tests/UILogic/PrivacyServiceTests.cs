@@ -39,8 +39,9 @@ public sealed class PrivacyServiceTests
         return host;
     }
 
+    // The framework's privacy events; the game's own window events ("privacy_pv", "privacy_accept") reach the SDK too.
     private static string[] PrivacyEvents() => FirebaseAnalytics.Recorder.CallsTo("logEvent")
-        .Select(c => c.Name!).Where(n => n.StartsWith("privacy_", StringComparison.Ordinal)).ToArray();
+        .Select(c => c.Name!).Where(n => n.StartsWith("privacy_", StringComparison.Ordinal) && n is not ("privacy_pv" or "privacy_accept")).ToArray();
 
     // The analysis module starts after its profile is read on the thread pool, which takes real time.
     private static void WaitUntil(GameTestHost host, Func<bool> condition)

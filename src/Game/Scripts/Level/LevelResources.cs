@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Foundation.Experiment;
 using Recycling;
 
 /// <summary>
@@ -116,20 +117,20 @@ public static class LevelResources
     }
 
     /// <summary>Level-list asset name of an experiment group (1 = A, 2 = B, 3 = C); "" for any other.</summary>
-    public static string LevelListName(int group) => group switch
+    public static string LevelListName(ExperimentGroup group) => group switch
     {
-        1 => "OriginalLevels",
-        2 => "ExperimentBs",
-        3 => "ExperimentCs",
+        ExperimentGroup.A => "OriginalLevels",
+        ExperimentGroup.B => "ExperimentBs",
+        ExperimentGroup.C => "ExperimentCs",
         _ => "",
     };
 
     /// <summary>Folder of the level blocks of an experiment group; "" for an unknown group.</summary>
-    public static string LevelFolder(int group) => group switch
+    public static string LevelFolder(ExperimentGroup group) => group switch
     {
-        1 => "OriginalLevel",
-        2 => "ExperimentB",
-        3 => "ExperimentC",
+        ExperimentGroup.A => "OriginalLevel",
+        ExperimentGroup.B => "ExperimentB",
+        ExperimentGroup.C => "ExperimentC",
         _ => "",
     };
 

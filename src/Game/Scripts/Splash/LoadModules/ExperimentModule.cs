@@ -1,9 +1,10 @@
 using Foundation.Experiment;
+using Foundation.GameServices;
 using Foundation.Loader;
 
 /// <summary>
-/// Splash step that reads the player's experiment groups into the statics the game reads. Until the experiment
-/// service answers tests, every tested group takes its fallback (A) and the fixed groups their fixed values.
+/// Splash step that reads the player's groups of the game's two tests into the statics the game reads, fixes
+/// the groups of the features no longer tested and sets the ads facade's interstitial interval.
 /// </summary>
 public class ExperimentModule : TaskModule
 {
@@ -13,8 +14,8 @@ public class ExperimentModule : TaskModule
     /// <summary>The test of the skins.</summary>
     public const string KeySkinTest = "skin_test";
 
-    /// <summary>Experiment group of the level data set: 1 = A, 2 = B, 3 = C. Written by this module (and tests).</summary>
-    public static int LevelGroup { get; set; } = 1;
+    /// <summary>The level data set (A, B or C); B also adds the ambulance guide.</summary>
+    public static ExperimentGroup LevelGroup { get; set; }
 
     /// <summary>Move and difficulty-record adjustment of levels; A switches both off.</summary>
     public static ExperimentGroup LevelGroup4 { get; set; }
@@ -37,31 +38,45 @@ public class ExperimentModule : TaskModule
     protected override async Task LoadLogic()
     {
         PostProgress(10);
-        await WaitForService();
-        LevelGroup = (int)(WhichGroup(KeyLevelTast) == ExperimentGroup.B ? ExperimentGroup.B : ExperimentGroup.A);
-        LevelGroup4 = ExperimentGroup.A;
-        var skin = WhichGroup(KeySkinTest);
-        SkinGroup = skin == ExperimentGroup.C ? ExperimentGroup.C
-            : WhichGroup(KeySkinTest) == ExperimentGroup.B ? ExperimentGroup.B : ExperimentGroup.A;
-        RetryGroup = ExperimentGroup.B;
-        ComboGroup = ExperimentGroup.A;
-        ToolGroup = ExperimentGroup.B;
+        try
+        {
+            var service = GameContext.Resolve<IGroupExperiment>()
+                ?? throw new InvalidOperationException("the experiment package is not registered");
+            if (service is IAwaitInit init) await init.InitTask;
+            LevelGroup = ExperimentClient.WhichGroup(KeyLevelTast) == ExperimentGroup.B ? ExperimentGroup.B : ExperimentGroup.A;
+            LevelGroup4 = ExperimentGroup.A;
+            SkinGroup = ExperimentClient.WhichGroup(KeySkinTest) == ExperimentGroup.C ? ExperimentGroup.C
+                : ExperimentClient.WhichGroup(KeySkinTest) == ExperimentGroup.B ? ExperimentGroup.B : ExperimentGroup.A;
+            RetryGroup = ExperimentGroup.B;
+            ComboGroup = ExperimentGroup.A;
+            ToolGroup = ExperimentGroup.B;
+        }
+        catch
+        {
+            // A group left at Invalidate empties the level lists, so no level could load: the groups not yet read
+            // take what no test answering gives. The module still fails and the interval stays as it was.
+            SetFallbackGroups();
+            throw;
+        }
         AdManager._interstitialInterval = 90;
         PostProgress(20);
     }
 
-    /// <summary>The experiment service's initialisation; the service joins here once it answers tests.</summary>
-    internal static Func<Task> WaitForService { get; set; } = () => Task.CompletedTask;
+    private static void SetFallbackGroups()
+    {
+        if (LevelGroup == ExperimentGroup.Invalidate) LevelGroup = ExperimentGroup.A;
+        if (LevelGroup4 == ExperimentGroup.Invalidate) LevelGroup4 = ExperimentGroup.A;
+        if (SkinGroup == ExperimentGroup.Invalidate) SkinGroup = ExperimentGroup.A;
+        if (RetryGroup == ExperimentGroup.Invalidate) RetryGroup = ExperimentGroup.B;
+        if (ComboGroup == ExperimentGroup.Invalidate) ComboGroup = ExperimentGroup.A;
+        if (ToolGroup == ExperimentGroup.Invalidate) ToolGroup = ExperimentGroup.B;
+    }
 
-    /// <summary>The player's group of a test; the experiment service answers here once it is wired in.</summary>
-    internal static Func<string, ExperimentGroup> WhichGroup { get; set; } = _ => ExperimentGroup.Invalidate;
-
+    /// <summary>The state before a splash: the original level set, the other groups unread, the interval 60.</summary>
     internal static void ResetForTests()
     {
-        LevelGroup = 1;
+        LevelGroup = ExperimentGroup.A;
         LevelGroup4 = SkinGroup = RetryGroup = ComboGroup = ToolGroup = ExperimentGroup.Invalidate;
-        WhichGroup = _ => ExperimentGroup.Invalidate;
-        WaitForService = () => Task.CompletedTask;
         AdManager._interstitialInterval = 60;
     }
 }

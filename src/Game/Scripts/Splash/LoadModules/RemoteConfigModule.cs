@@ -1,6 +1,9 @@
 using System.Collections;
 using Components.Threading;
+using Engine;
 using Foundation.Loader;
+using Halyard.Core;
+using Halyard.RemoteConfig;
 
 /// <summary>
 /// Splash step that lets the remote configuration arrive, for at most 3 s of real time, before the services
@@ -11,18 +14,24 @@ public class RemoteConfigModule : CoroutineModule
     /// <summary>Seconds of real time the splash waits for the fetch.</summary>
     public const float FetchTimeout = 3f;
 
-    public const int Success = 0;
+    private static IRemoteConfig? s_remoteConfig;
+    private static volatile int s_fetchResult = (int)Halyard.RemoteConfig.FetchResult.Success;
 
-    public const int Failure = 1;
+    // The service and the last result belong to one run of the engine.
+    static RemoteConfigModule() => FrameHooks.AddReset(ResetForTests);
 
-    /// <summary>The outcome of the last completed fetch: <see cref="Success"/> until a fetch completes.</summary>
-    public static int FetchResult { get; internal set; } = Success;
+    /// <summary>The remote configuration service, resolved on first use.</summary>
+    public static IRemoteConfig? RemoteConfig => s_remoteConfig ??= A.Resolve<IRemoteConfig>();
 
     /// <summary>
-    /// The fetch of the remote source: the remote configuration service answers here once it is wired in; until
-    /// then there is nothing to fetch and the answer is a success at once.
+    /// The outcome of the last completed fetch: <c>Success</c> until a fetch completes. Written by the fetch's
+    /// continuation, which may run on a worker thread.
     /// </summary>
-    internal static Func<Task<int>> GetFetchResultAsync { get; set; } = () => Task.FromResult(Success);
+    public static FetchResult FetchResult
+    {
+        get => (FetchResult)s_fetchResult;
+        internal set => s_fetchResult = (int)value;
+    }
 
     /// <inheritdoc />
     public override string Name => "RemoteConfig";
@@ -33,14 +42,15 @@ public class RemoteConfigModule : CoroutineModule
     /// <inheritdoc />
     protected override IEnumerator LoadWithCoroutine()
     {
-        var fetch = GetFetchResultAsync();
+        var remote = RemoteConfig ?? throw new InvalidOperationException("the remote configuration package is not registered");
+        var fetch = remote.GetFetchResultAsync(RemoteSource.Firebase);
         _ = fetch.ContinueWith(t => FetchResult = t.Result, TaskContinuationOptions.OnlyOnRanToCompletion);
         yield return new TaskTimeoutRequest(fetch, FetchTimeout);
     }
 
     internal static void ResetForTests()
     {
-        FetchResult = Success;
-        GetFetchResultAsync = () => Task.FromResult(Success);
+        s_remoteConfig = null;
+        FetchResult = FetchResult.Success;
     }
 }
