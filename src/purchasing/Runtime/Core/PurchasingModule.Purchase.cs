@@ -40,20 +40,11 @@ public abstract partial class PurchasingModule
             }
             if (ReceiptValidators.Count > 0)
             {
-                var validators = ReceiptValidators.ToArray();
-                var dispatcher = new VerificationDispatcher();
-                foreach (var validator in validators)
+                var verdict = await VerifyReceipt(context);
+                if (!verdict.NoneError)
                 {
-                    dispatcher.Reset();
-                    validator.Validate(context, dispatcher);
-                    if (dispatcher.Error == null) await WaitUntilExtension.GetAwaiter(new WaitUntil(() => dispatcher.Error != null));
-                    var verdict = dispatcher.Error;
-                    if (verdict == null || !verdict.NoneError)
-                    {
-                        var error = verdict ?? InternalError.BuildVerificationError(null);
-                        OnPurchaseFailed(request, error, false);
-                        return PurchaseProcessor.Failed(product, error);
-                    }
+                    OnPurchaseFailed(request, verdict, false);
+                    return PurchaseProcessor.Failed(product, verdict);
                 }
             }
             var processor = PurchaseProcessor.Success(product, context.Transaction);
