@@ -133,7 +133,7 @@ public abstract partial class PurchasingModule
     }
 
     /// <summary>"iap_purchase_failed", except for a make-up order.</summary>
-    protected internal void OnPurchaseFailed(Request request, IError error, bool makeUpOrder)
+    protected internal virtual void OnPurchaseFailed(Request request, IError error, bool makeUpOrder)
     {
         if (!makeUpOrder) AnalysisUtil.SendPurchaseFailed(request, error);
     }

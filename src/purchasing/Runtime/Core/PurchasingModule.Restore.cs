@@ -24,10 +24,18 @@ public abstract partial class PurchasingModule
         }
         catch (Exception e)
         {
-            await ReturnToMainThread(RestoreOffMainWarning);
+            if (!MainThreadContext.IsOnMainThread)
+        {
+            Logger?.Log(RestoreOffMainWarning, LogLevel.Warn);
+            await MainThreadContext.WaitForMainThread();
+        }
             return RestoreProcessor.Failed(PluginException.ErrorOf(e));
         }
-        await ReturnToMainThread(RestoreOffMainWarning);
+        if (!MainThreadContext.IsOnMainThread)
+        {
+            Logger?.Log(RestoreOffMainWarning, LogLevel.Warn);
+            await MainThreadContext.WaitForMainThread();
+        }
         if (answer?.Error == null) return RestoreProcessor.Failed(InternalError.BuildUnknownError("The store answered no result."));
         if (!answer.Error.NoneError) return RestoreProcessor.Failed(answer.Error);
         var purchases = (answer.Purchases ?? Array.Empty<RestorePurchase>()).Where(p => p?.ProductId != null && p.Transaction != null).ToArray();
@@ -103,7 +111,11 @@ public abstract partial class PurchasingModule
             Logger?.Log(e.Message, LogLevel.Error);
             return false;
         }
-        await ReturnToMainThread(SubscribedOffMainWarning);
+        if (!MainThreadContext.IsOnMainThread)
+        {
+            Logger?.Log(SubscribedOffMainWarning, LogLevel.Warn);
+            await MainThreadContext.WaitForMainThread();
+        }
         return answer;
     }
 
@@ -191,14 +203,6 @@ public abstract partial class PurchasingModule
             if (verdict == null || !verdict.NoneError) return verdict ?? InternalError.BuildVerificationError(null);
         }
         return InternalError.None;
-    }
-
-    /// <summary>Logs the warning and continues on the main thread when an answer arrived elsewhere.</summary>
-    private async Task ReturnToMainThread(string warning)
-    {
-        if (MainThreadContext.IsOnMainThread) return;
-        Logger?.Log(warning, LogLevel.Warn);
-        await MainThreadContext.WaitForMainThread();
     }
 
     /// <summary>The product when the module is initialised and knows it; else logs why and gives false.</summary>
