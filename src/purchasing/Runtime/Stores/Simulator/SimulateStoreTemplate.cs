@@ -13,7 +13,7 @@ public static class SimulateStoreTemplate
 {
     public const string Name = "SimulateStore";
 
-    /// <summary>Above the game's windows and toasts.</summary>
+    /// <summary>Above the game's windows and toasts on the last sorting layer.</summary>
     public const int SortingOrder = 32000;
 
     public const float CardHeight = 1040f;
@@ -38,6 +38,8 @@ public static class SimulateStoreTemplate
         var root = new GameObject(Name, typeof(RectTransform));
         var canvas = root.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.ScreenSpaceOverlay;
+        // The last sorting layer, whatever the game names its layers: a test purchase covers everything.
+        canvas.sortingLayerName = SortingLayer.layers[^1];
         canvas.sortingOrder = SortingOrder;
         var scaler = root.AddComponent<CanvasScaler>();
 
