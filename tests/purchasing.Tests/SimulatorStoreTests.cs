@@ -140,6 +140,21 @@ public class SimulatorStoreTests
     }
 
     [Fact]
+    public void A_scene_change_under_the_sheet_leaves_it_and_the_purchase_open()
+    {
+        using var host = Start();
+        SceneManager.Register("Elsewhere", 7, () => new GameObject("Elsewhere"));
+        var (purchase, panel) = Open(host, "coin_2");
+        SceneManager.LoadScene("Elsewhere");
+        host.Step(3);
+
+        Assert.True(panel != null, "the sheet went with the scene");
+        Assert.False(purchase.IsCompleted);
+        panel!.BuyButton!.onClick.Invoke();
+        Assert.True(host.Await(purchase).Error.NoneError);
+    }
+
+    [Fact]
     public void The_pay_method_chosen_in_the_sheet_survives_a_restart()
     {
         using var data = new TempDir();

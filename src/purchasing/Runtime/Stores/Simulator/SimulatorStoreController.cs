@@ -72,6 +72,8 @@ public class SimulatorStoreController : IStoreController, ISimulatorStoreExtensi
         }
         instance.transform.position = System.Numerics.Vector3.Zero;
         instance.transform.rotation = System.Numerics.Quaternion.Identity;
+        // A store's sheet lies over the app: a scene change under it must not take it, and the purchase, away.
+        Object.DontDestroyOnLoad(instance);
 
         // Continued after the click that settled it, not inside it: the sheet is gone by then.
         var outcome = new TaskCompletionSource<ITransaction>(TaskCreationOptions.RunContinuationsAsynchronously);
