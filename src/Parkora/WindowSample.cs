@@ -9,13 +9,15 @@ namespace Parkora;
 /// A fixture of the window framework for the window: the demo board with a sample dialog open over it, the
 /// lock's busy sign and the toast ("dialog"), the loading screen ("loading"), two windows with a particle
 /// burst on the sorting layer between them and a 3-D box inside the lower one ("layers"); or a panel of the
-/// engine's retained-mode toolkit over the board ("toolkit", and "toolkit-landscape" in a landscape window). Run with
+/// engine's retained-mode toolkit over the board ("toolkit", and "toolkit-landscape" in a landscape window); or the
+/// simulated store's purchase sheet for a catalogue product ("simulate-store", "simulate-store-chooser" with the
+/// pay-method chooser open). Run with
 /// <c>--window-sample dialog --screenshot FILE --frames 90</c>.
 /// </summary>
 internal static partial class WindowSample
 {
     /// <summary>The kinds <c>--window-sample</c> takes.</summary>
-    public static readonly IReadOnlyList<string> Kinds = ["dialog", "loading", LayersKind, ToolkitKind, ToolkitLandscapeKind];
+    public static readonly IReadOnlyList<string> Kinds = ["dialog", "loading", LayersKind, ToolkitKind, ToolkitLandscapeKind, SimulateStoreKind, SimulateStoreChooserKind];
 
     public const string LayersKind = "layers";
     public const string SceneName = "WindowSample";
@@ -71,6 +73,11 @@ internal static partial class WindowSample
                 LayersSample.Build();
                 return;
             }
+            if (which is SimulateStoreKind or SimulateStoreChooserKind)
+            {
+                OpenSimulateStore(which == SimulateStoreChooserKind);
+                return;
+            }
             DialogBuilder.Register<SampleLogic>(DialogName, d =>
             {
                 d.Title(Locale.GetProperty("Comingsoon"));
@@ -84,7 +91,7 @@ internal static partial class WindowSample
 
         protected override void Update()
         {
-            if (which is "loading" or LayersKind) return;
+            if (which is "loading" or LayersKind or SimulateStoreKind or SimulateStoreChooserKind) return;
             if (++_frames >= toastFrame) WindowUIManager.Instance.ShowToast();
         }
     }

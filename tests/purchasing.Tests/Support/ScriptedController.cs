@@ -40,6 +40,11 @@ internal sealed class ScriptedController : IStoreController, IDisposable
 
     public Func<ITransaction, IError> ConfirmResult { get; set; } = _ => InternalError.None;
 
+    public Func<IRestoreTransactions> RestoreResult { get; set; } = () => RestoreTransactions.Success(Array.Empty<RestorePurchase>());
+
+    /// <summary>The store's subscription answer, for both the direct and the awaited question.</summary>
+    public Func<IProduct, bool> SubscribedResult { get; set; } = _ => false;
+
     public Func<TimeSpan>? Now { get; set; }
 
     public int ConnectCalls { get; private set; }
@@ -80,6 +85,12 @@ internal sealed class ScriptedController : IStoreController, IDisposable
         Confirms.Add((transaction.TransactionID, Now?.Invoke() ?? TimeSpan.Zero));
         return Reply(() => ConfirmResult(transaction));
     }
+
+    public Task<IRestoreTransactions> OnRestorePurchasesAsync() => Reply(RestoreResult);
+
+    public bool IsSubscribed(IProduct subscription) => SubscribedResult(subscription);
+
+    public Task<bool> IsSubscribedAsync(IProduct subscription) => Reply(() => SubscribedResult(subscription));
 
     /// <summary>Completes the answers held back so far, in order.</summary>
     public void Release()

@@ -5,7 +5,13 @@ namespace Purchasing.Tests.Support;
 /// <summary>The purchasing module over a scripted controller, with the internals a test reads.</summary>
 internal sealed class TestPurchasingModule(IStoreController? controller) : PurchasingModule
 {
-    public override IStoreController? Controller => controller;
+    public override IStoreController? Controller => Store ?? controller;
+
+    /// <summary>A back end made over the module itself (the simulated store), in place of the scripted one.</summary>
+    public IStoreController? Store { get; set; }
+
+    /// <summary>Every failure the module reported, make-up orders included, with the error it carried.</summary>
+    public List<(string ProductId, IError Error, bool MakeUp)> Failures { get; } = new();
 
     /// <summary>Registered by every initialisation, as a store's own validator would be.</summary>
     public IReceiptValidator? DefaultValidator { get; set; }
@@ -19,6 +25,12 @@ internal sealed class TestPurchasingModule(IStoreController? controller) : Purch
     public PurchaseConfirmRetryHandler RetryHandler => ConfirmRetryHandler;
 
     public IProduct Product(string id) => GetProduct(id);
+
+    protected internal override void OnPurchaseFailed(Request request, IError error, bool makeUpOrder)
+    {
+        Failures.Add((request.ProductId, error, makeUpOrder));
+        base.OnPurchaseFailed(request, error, makeUpOrder);
+    }
 
     protected override void RegisterDefaultValidators()
     {

@@ -20,4 +20,11 @@ public interface IStoreController
 
     /// <summary>Consumes or acknowledges the order; None on success.</summary>
     Task<IError> OnConfirmPurchaseAsync(IProduct product, ITransaction transaction);
+
+    /// <summary>The owned purchases, or an error.</summary>
+    Task<IRestoreTransactions> OnRestorePurchasesAsync();
+
+    bool IsSubscribed(IProduct subscription);
+
+    Task<bool> IsSubscribedAsync(IProduct subscription);
 }

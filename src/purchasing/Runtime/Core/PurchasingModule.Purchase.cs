@@ -40,20 +40,11 @@ public abstract partial class PurchasingModule
             }
             if (ReceiptValidators.Count > 0)
             {
-                var validators = ReceiptValidators.ToArray();
-                var dispatcher = new VerificationDispatcher();
-                foreach (var validator in validators)
+                var verdict = await VerifyReceipt(context);
+                if (!verdict.NoneError)
                 {
-                    dispatcher.Reset();
-                    validator.Validate(context, dispatcher);
-                    if (dispatcher.Error == null) await WaitUntilExtension.GetAwaiter(new WaitUntil(() => dispatcher.Error != null));
-                    var verdict = dispatcher.Error;
-                    if (verdict == null || !verdict.NoneError)
-                    {
-                        var error = verdict ?? InternalError.BuildVerificationError(null);
-                        OnPurchaseFailed(request, error, false);
-                        return PurchaseProcessor.Failed(product, error);
-                    }
+                    OnPurchaseFailed(request, verdict, false);
+                    return PurchaseProcessor.Failed(product, verdict);
                 }
             }
             var processor = PurchaseProcessor.Success(product, context.Transaction);
@@ -142,7 +133,7 @@ public abstract partial class PurchasingModule
     }
 
     /// <summary>"iap_purchase_failed", except for a make-up order.</summary>
-    protected internal void OnPurchaseFailed(Request request, IError error, bool makeUpOrder)
+    protected internal virtual void OnPurchaseFailed(Request request, IError error, bool makeUpOrder)
     {
         if (!makeUpOrder) AnalysisUtil.SendPurchaseFailed(request, error);
     }
