@@ -17,6 +17,7 @@ internal sealed class ShaderPrograms(TextureCache textures) : IDisposable
         public Raylib_cs.Shader Program;
         public bool Failed;
         public int Mvp, MainTexture, Time;
+        public string CompileLog = "";
         public readonly Dictionary<string, int> Locations = new(StringComparer.Ordinal);
     }
 
@@ -33,13 +34,23 @@ internal sealed class ShaderPrograms(TextureCache textures) : IDisposable
         if (_entries.TryGetValue(shader, out var entry)) return entry;
         entry = new Entry();
         _entries[shader] = entry;
-        var program = Raylib.LoadShaderFromMemory(Blank(shader.vertexSource), Blank(shader.fragmentSource));
+        TraceCapture.Begin();
+        Raylib_cs.Shader program;
+        try
+        {
+            program = Raylib.LoadShaderFromMemory(Blank(shader.vertexSource), Blank(shader.fragmentSource));
+        }
+        finally
+        {
+            entry.CompileLog = TraceCapture.End();
+        }
         // raylib hands back its default program when compiling or linking fails.
         if (!Raylib.IsShaderValid(program) || program.Id == Rlgl.GetShaderIdDefault())
         {
             entry.Failed = true;
             FailedCount++;
-            EngineLog.Error("Shader", $"the program of shader '{shader.name}' did not compile or link (the window's log has the compiler's words); it draws on the fixed path");
+            var log = entry.CompileLog.Length == 0 ? "(the compiler said nothing)" : entry.CompileLog;
+            EngineLog.Error("Shader", $"the program of shader '{shader.name}' did not compile or link; it draws on the fixed path. The compiler's log:\n{log}");
             return entry;
         }
         entry.Program = program;

@@ -24,6 +24,11 @@ public sealed class TextInputSampleTests
             // The broken program is reported once in the 60 frames, with its shader's name.
             var reports = (result.Output + result.Error).Split('\n').Count(l => l.Contains("[Error]") && l.Contains(WindowSample.BrokenShaderName));
             Assert.True(reports == 1, $"{reports} reports of the broken program: {result.Error}");
+            // The report carries the compiler's own words on the broken line.
+            var all = result.Output + result.Error;
+            var report = all[all.IndexOf(WindowSample.BrokenShaderName, StringComparison.Ordinal)..];
+            Assert.Contains("compiler's log", report);
+            Assert.Contains("error", report[report.IndexOf("compiler's log", StringComparison.Ordinal)..]);
         }
         var image = PngImage.Load(shot);
         Assert.Equal((540, 960), (image.Width, image.Height));
