@@ -59,7 +59,7 @@ internal sealed partial class CanvasRenderer
         }
         foreach (var (s, n, tex) in cache.Runs)
         {
-            if (_draws.Count > 0 && _draws[^1] is var last && last.Texture == tex && last.Clip == clip && last.Program == _program && last.Camera == NoCamera
+            if (_draws.Count > 0 && _draws[^1] is var last && last.Texture == tex && last.Clip == clip && last.Program == _program && last.Channels == AdditionalCanvasShaderChannels.None && last.Camera == NoCamera
                 && last.Start + last.Count == start + s)
                 _draws[^1] = last with { Count = last.Count + n };
             else

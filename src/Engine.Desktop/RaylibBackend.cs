@@ -21,6 +21,7 @@ public sealed class RaylibBackend : IEngineBackend
     private readonly SceneRenderer _scene;
     private readonly CanvasRenderer _canvas;
     private readonly ShaderPrograms _programs;
+    private readonly WideStream _wide = new();
     private readonly List<Camera> _cameras = new();
     private RetainedRenderer? _retained;
     private readonly DrawSequence _sequence = new();
@@ -49,7 +50,7 @@ public sealed class RaylibBackend : IEngineBackend
         _instances = new InstanceBatcher(_shaders);
         _scene = new SceneRenderer(_textures, _effects, _instances, _stream);
         _programs = new ShaderPrograms(_textures);
-        _canvas = new CanvasRenderer(_textures, _fonts, _effects, _scene, _stream, _programs);
+        _canvas = new CanvasRenderer(_textures, _fonts, _effects, _scene, _stream, _programs, _wide);
         if (audio)
         {
             _audio = RaylibAudioDevice.TryOpen();
@@ -125,10 +126,12 @@ public sealed class RaylibBackend : IEngineBackend
         Camera.GetAllCameras(_cameras);
         _sequence.Build();
         _stream.Reset();
+        _wide.Reset();
         _instances.Reset();
         _scene.Prepare(_cameras, _sequence);
         _canvas.Prepare(_sequence);
         _stream.Upload();
+        _wide.Upload();
         _instances.Upload();
 
         Raylib.BeginDrawing();
@@ -195,6 +198,7 @@ public sealed class RaylibBackend : IEngineBackend
         if (AudioListener.Device == _audio) AudioListener.Device = null;
         _audio?.Dispose();
         _programs.Dispose();
+        _wide.Dispose();
         _scene.Dispose();
         _instances.Dispose();
         _stream.Dispose();

@@ -12,12 +12,18 @@ internal sealed class ShaderPrograms(TextureCache textures) : IDisposable
     /// <summary>The uniform that carries the unscaled time in seconds.</summary>
     public const string TimeUniform = "unscaledTime";
 
+    /// <summary>The attribute names of the vertex channels (position, uv0 and colour as raylib names them).</summary>
+    public const string PositionAttribute = "vertexPosition", Uv0Attribute = "vertexTexCoord", ColorAttribute = "vertexColor",
+        Uv1Attribute = "vertexTexCoord1", Uv2Attribute = "vertexTexCoord2", Uv3Attribute = "vertexTexCoord3",
+        NormalAttribute = "vertexNormal", TangentAttribute = "vertexTangent";
+
     private sealed class Entry
     {
         public Raylib_cs.Shader Program;
         public bool Failed;
         public int Mvp, MainTexture, Time;
         public string CompileLog = "";
+        public ProgramAttributes Attributes;
         public readonly Dictionary<string, int> Locations = new(StringComparer.Ordinal);
     }
 
@@ -57,8 +63,16 @@ internal sealed class ShaderPrograms(TextureCache textures) : IDisposable
         entry.Mvp = Raylib.GetShaderLocation(program, "mvp");
         entry.MainTexture = Raylib.GetShaderLocation(program, "texture0");
         entry.Time = Raylib.GetShaderLocation(program, TimeUniform);
+        entry.Attributes = new ProgramAttributes(Raylib.GetShaderLocationAttrib(program, PositionAttribute),
+            Raylib.GetShaderLocationAttrib(program, Uv0Attribute), Raylib.GetShaderLocationAttrib(program, ColorAttribute),
+            Raylib.GetShaderLocationAttrib(program, Uv1Attribute), Raylib.GetShaderLocationAttrib(program, Uv2Attribute),
+            Raylib.GetShaderLocationAttrib(program, Uv3Attribute), Raylib.GetShaderLocationAttrib(program, NormalAttribute),
+            Raylib.GetShaderLocationAttrib(program, TangentAttribute));
         return entry;
     }
+
+    /// <summary>Where the material's program (one <see cref="Usable"/> said yes to) reads each vertex channel.</summary>
+    public ProgramAttributes Attributes(Material material) => _entries[material.shader!].Attributes;
 
     private static string? Blank(string? source) => string.IsNullOrWhiteSpace(source) ? null : source;
 
@@ -75,11 +89,15 @@ internal sealed class ShaderPrograms(TextureCache textures) : IDisposable
             float t = Time.UnscaledTime;
             Rlgl.SetUniform(entry.Time, &t, (int)ShaderUniformDataType.Float, 1);
         }
-        foreach (var (name, value) in material.floats)
+        // The concrete dictionary walks without boxing its enumerator: the steady frame allocates nothing.
+        if (material.floats is Dictionary<string, float> floats)
         {
-            int at = Location(entry, name);
-            float v = value;
-            if (at >= 0) Rlgl.SetUniform(at, &v, (int)ShaderUniformDataType.Float, 1);
+            foreach (var (name, value) in floats)
+            {
+                int at = Location(entry, name);
+                float v = value;
+                if (at >= 0) Rlgl.SetUniform(at, &v, (int)ShaderUniformDataType.Float, 1);
+            }
         }
         foreach (var (name, texture) in material.textures)
         {

@@ -34,6 +34,41 @@ internal static partial class WindowSample
     public static readonly Color BrokenColor = new(0.9f, 0.5f, 0.1f, 1f);
     public const string BrokenShaderName = "SampleBroken";
 
+    /// <summary>A text whose program colours each glyph from its uv1 (red at the first, green at the last) and takes its coverage through uv1.</summary>
+    public static readonly Rect TintedPlace = new(70, 628, 400, 60);
+    public const string TintedText = "uv1 colours";
+
+    private const string TintVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexTexCoord1;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragUv1;
+        out vec4 fragColor;
+        void main()
+        {
+            fragUv1 = vertexTexCoord1;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string TintFragment = """
+        #version 330
+        in vec4 fragUv1;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            // uv1 was copied from the character box; in the atlas it finds the glyph as uv0 does.
+            float coverage = texture(texture0, fragUv1.xy).a;
+            finalColor = vec4(fragUv1.z, fragUv1.w, 0.2, coverage * fragColor.a);
+        }
+        """;
+
     private const string SampleVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -82,6 +117,7 @@ internal static partial class WindowSample
             var canvasGo = new GameObject("TextInputCanvas", typeof(RectTransform));
             var canvas = canvasGo.AddComponent<Canvas>();
             canvas.sortingOrder = 100;
+            canvas.additionalShaderChannels = AdditionalCanvasShaderChannels.TexCoord1;
             var root = canvas.rectTransform;
             var back = Place<Image>(root, "Back", new Rect(0, 0, Screen.Width, Screen.Height));
             back.color = new Color(0.12f, 0.12f, 0.16f, 1f);
@@ -129,6 +165,13 @@ internal static partial class WindowSample
             bent.color = BentColor;
             bent.text = "Bent text wave";
             bent.gameObject.AddComponent<Wave>();
+
+            var tinted = Place<Text>(root, "Tinted", TintedPlace);
+            tinted.fontSize = 40;
+            tinted.color = Color.white;
+            tinted.text = TintedText;
+            tinted.material = new Material(new Shader("SampleTint", TintVertex, TintFragment));
+            tinted.gameObject.AddComponent<TintByUv1>();
 
             var painted = Place<Image>(root, "Program", ProgramPlace);
             painted.material = new Material(new Shader("SamplePaint", SampleVertex, SampleFragment));
@@ -186,6 +229,27 @@ internal static partial class WindowSample
                 v[c.topLeft].position += lift;
                 v[c.topRight].position += lift;
                 v[c.bottomRight].position += lift;
+            }
+            text.PushVertices();
+        }
+    }
+
+    /// <summary>Writes each glyph's uv1: its character-box uv0, then a red-to-green ramp along the text.</summary>
+    private sealed class TintByUv1 : Behaviour
+    {
+        protected override void LateUpdate()
+        {
+            var text = GetComponent<Text>();
+            if (text == null || !text.meshDirty && text.hasPushedVertices) return;
+            text.RebuildMeshNow();
+            var v = text.vertices;
+            var chars = text.characters;
+            for (int i = 0; i < chars.Count; i++)
+            {
+                var c = chars[i];
+                float k = chars.Count > 1 ? i / (float)(chars.Count - 1) : 0;
+                foreach (int corner in new[] { c.bottomLeft, c.topLeft, c.topRight, c.bottomRight })
+                    v[corner].uv1 = new Vector4(v[corner].uv0.X, v[corner].uv0.Y, 1 - k, k);
             }
             text.PushVertices();
         }

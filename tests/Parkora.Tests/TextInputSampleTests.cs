@@ -52,6 +52,16 @@ public sealed class TextInputSampleTests
         Assert.True(Painted(image, WindowSample.ProgramPlace, WindowSample.ProgramColor), "the panel painted by its program");
         Assert.True(Painted(image, WindowSample.BrokenPlace, WindowSample.BrokenColor), "the panel whose program failed, drawn plain");
 
+        // The tinted text's program colours by uv1 (red first, green last) and finds each glyph in the atlas through
+        // uv1 mapped like uv0: letters show in both colours only when the channel arrives and is mapped.
+        var tinted = WindowSample.TintedPlace;
+        int Count(int x0, int x1, Func<(byte R, byte G, byte B, byte A), bool> match) =>
+            Enumerable.Range(x0, x1 - x0).Sum(x => Enumerable.Range((int)tinted.yMin, (int)tinted.height).Count(y => match(image[x, y])));
+        int third = (int)(tinted.width / 3);
+        Assert.True(Count((int)tinted.xMin, (int)tinted.xMin + third, p => p.R > 150 && p.G < 90) > 30, "red glyphs at the start");
+        Assert.True(Count((int)tinted.xMax - third, (int)tinted.xMax, p => p.G > 150 && p.R < 90) > 30, "green glyphs at the end");
+        Assert.Equal(0, Count((int)tinted.xMin, (int)tinted.xMax, p => p.R > 200 && p.G > 200 && p.B > 200)); // never the text's own white
+
         // The wave lifts the second to fourth letters and lowers the ninth and tenth: green far above and below the line's middle.
         bool Green(int x, int y) => Near(image[x, y], WindowSample.BentColor);
         Assert.True(Enumerable.Range(160, 60).Any(x => Enumerable.Range(700, 30).Any(y => Green(x, y))), "lifted letters");

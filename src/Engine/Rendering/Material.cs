@@ -93,12 +93,23 @@ public sealed class Material : EngineObject
     /// <summary>The named floats (a program's uniforms of the same names).</summary>
     public IReadOnlyDictionary<string, float> floats => _floats;
 
-    /// <summary>The texture slots by name (a program's samplers of the same names).</summary>
-    public IEnumerable<KeyValuePair<string, Texture2D?>> textures
+    /// <summary>The texture slots by name (a program's samplers of the same names); walked without allocating.</summary>
+    public TextureSlots textures => new(_textures);
+
+    /// <summary>The texture slots of a material, by name.</summary>
+    public readonly struct TextureSlots(Dictionary<string, (Texture2D? Texture, Vector2 Scale, Vector2 Offset)> slots)
     {
-        get
+        public int Count => slots.Count;
+
+        public Enumerator GetEnumerator() => new(slots.GetEnumerator());
+
+        public struct Enumerator(Dictionary<string, (Texture2D? Texture, Vector2 Scale, Vector2 Offset)>.Enumerator inner)
         {
-            foreach (var kv in _textures) yield return new(kv.Key, kv.Value.Texture);
+            private Dictionary<string, (Texture2D? Texture, Vector2 Scale, Vector2 Offset)>.Enumerator _inner = inner;
+
+            public readonly KeyValuePair<string, Texture2D?> Current => new(_inner.Current.Key, _inner.Current.Value.Texture);
+
+            public bool MoveNext() => _inner.MoveNext();
         }
     }
 
