@@ -52,6 +52,7 @@ public class Text : Graphic
     private readonly List<(int Codepoint, float Size)> _meshGlyphs = new();
     private readonly List<(bool Bold, bool Underline)> _meshStyles = new();
     private readonly List<TextCharacter> _characters = new();
+    private readonly UIVertex[] _quad = new UIVertex[4];
     private readonly Dictionary<int, float> _lineSizes = new();
     private VertexHelper? _built;
     private UIVertex[] _vertices = Array.Empty<UIVertex>();
@@ -81,7 +82,9 @@ public class Text : Graphic
     public bool hasPushedVertices => _pushed && !meshDirty;
 
     /// <summary>Lays out and builds the mesh now, mesh effects included; pushed vertices are dropped.</summary>
-    public void RebuildMeshNow()
+    public void RebuildMeshNow() => Rebuild(markDirty: true);
+
+    private void Rebuild(bool markDirty)
     {
         var vh = BuildMesh();
         _built = vh;
@@ -105,7 +108,7 @@ public class Text : Graphic
             }
         }
         if (any) _bounds = Rect.MinMaxRect(x0, y0, x1, y1);
-        SetVerticesDirty();
+        if (markDirty) SetVerticesDirty();
     }
 
     /// <summary>Hands the changed <see cref="vertices"/> to the drawing; they stay until the next rebuild.</summary>
@@ -121,7 +124,7 @@ public class Text : Graphic
     public VertexHelper MeshForDrawing()
     {
         if (hasPushedVertices) return _built!;
-        RebuildMeshNow();
+        Rebuild(markDirty: false); // the drawing asks: nothing else needs telling
         return _built!;
     }
 
@@ -142,12 +145,17 @@ public class Text : Graphic
         _meshStyles.Clear();
         _characters.Clear();
         _lineSizes.Clear();
-        var quad = new UIVertex[4];
+        var quad = _quad;
         var runs = Layout.Runs;
-        foreach (var run in runs)
-            _lineSizes[run.Line] = _lineSizes.TryGetValue(run.Line, out var s) ? MathF.Max(s, run.Size) : run.Size;
-        foreach (var run in runs)
+        // Index loops: the runs are an interface list, whose enumerator would be boxed on every build.
+        for (int r = 0; r < runs.Count; r++)
         {
+            var run = runs[r];
+            _lineSizes[run.Line] = _lineSizes.TryGetValue(run.Line, out var s) ? MathF.Max(s, run.Size) : run.Size;
+        }
+        for (int r = 0; r < runs.Count; r++)
+        {
+            var run = runs[r];
             float x = run.Position.X, top = run.Position.Y, bottom = top - TextMetrics.LineHeight(run.Size);
             // Runs of a line share its bottom; the baseline sits a descent above it, by the line's largest size.
             float lineBottom = run.Position.Y - TextMetrics.LineHeight(run.Size) * lineSpacing;
