@@ -169,7 +169,7 @@ public sealed class TextMeshWindowTests
         probe.Reset();
         host.StepFrames(30);
         Assert.Equal(30, probe.Frames);
-        Assert.True(probe.RenderBytes == 0, $"{probe.RenderBytes} bytes allocated drawing 30 frames");
+        Assert.True(probe.RenderBytes == 0, $"{probe.RenderBytes} bytes allocated drawing 30 frames ({probe.DescribeAllocations()})");
     }
 
     private static T Element<T>(GameObject canvas, int row) where T : Graphic

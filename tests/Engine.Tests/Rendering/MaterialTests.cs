@@ -81,4 +81,18 @@ public sealed class MaterialTests
         Assert.False(new Shader("Plain").hasSource);
         Assert.Null(new Material("Lit").shader);
     }
+
+    [Fact]
+    public void A_program_reads_the_named_floats_and_textures()
+    {
+        var material = new Material(new Shader("Glow", "v", "f"));
+        var noise = new Texture2D(2, 2) { name = "noise" };
+        material.SetFloat("_Speed", 2f);
+        material.SetTexture("_Noise", noise);
+        Assert.Equal(2f, material.floats["_Speed"]);
+        var slots = new List<KeyValuePair<string, Texture2D?>>();
+        foreach (var slot in material.textures) slots.Add(slot);
+        Assert.Contains(new KeyValuePair<string, Texture2D?>("_Noise", noise), slots);
+        Assert.Equal(material.textures.Count, slots.Count);
+    }
 }
