@@ -6,7 +6,8 @@ namespace Engine.Bench;
 
 /// <summary>
 /// 50 texts of 40 characters on one canvas, drawn by the window: on the fixed path (the baseline) and with a
-/// material whose shader has a program (a pass-through one, so only the program's cost shows). Needs a display
+/// material whose shader has a program (a pass-through one, so only the program's cost shows), also on a canvas
+/// that asks for uv1 (the glyphs then go through their meshes into the wide buffers). Needs a display
 /// (run under xvfb-run).
 /// </summary>
 [MemoryDiagnoser]
@@ -54,12 +55,15 @@ public class TextProgramBenchmarks
     [GlobalSetup(Target = nameof(ThroughProgram))]
     public void SetUpProgram() => SetUp(program: true);
 
-    private void SetUp(bool program)
+    [GlobalSetup(Target = nameof(ThroughProgramWithUv1))]
+    public void SetUpWide() => SetUp(program: true, AdditionalCanvasShaderChannels.TexCoord1);
+
+    private void SetUp(bool program, AdditionalCanvasShaderChannels channels = AdditionalCanvasShaderChannels.None)
     {
         _host = EngineHost.StartHeadless();
         _host.Backend = new RaylibBackend("Parkora bench", audio: false);
         var canvasGo = new GameObject("Canvas", typeof(RectTransform));
-        canvasGo.AddComponent<Canvas>();
+        canvasGo.AddComponent<Canvas>().additionalShaderChannels = channels;
         Material? material = null;
         if (program)
         {
@@ -87,6 +91,9 @@ public class TextProgramBenchmarks
 
     [Benchmark(Description = "50 texts, through a program")]
     public void ThroughProgram() => _host!.Step();
+
+    [Benchmark(Description = "50 texts, through a program reading uv1")]
+    public void ThroughProgramWithUv1() => _host!.Step();
 
     [GlobalCleanup]
     public void CleanUp()
