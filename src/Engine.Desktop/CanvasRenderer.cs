@@ -11,7 +11,7 @@ namespace Engine.Desktop;
 /// the cameras. Every element's triangles go into the frame's vertex stream, and runs of one texture, one clip
 /// and one camera are one draw; a text's glyph quads are kept until its layout, place or colour change.
 /// </summary>
-internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary fonts, EffectsRenderer effects, SceneRenderer scene, VertexStream stream)
+internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary fonts, EffectsRenderer effects, SceneRenderer scene, VertexStream stream, ShaderPrograms programs, WideStream wide)
 {
     /// <summary>The depth of UI vertices: inside the window's orthographic projection (depth tests are off for UI).</summary>
     internal const float Depth = -0.5f;
@@ -31,7 +31,14 @@ internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary 
     /// One draw: a stream range with its texture and the clip rectangle it is drawn in (none: unclipped), in window
     /// pixels, or in the world through a camera of the scene (the sequence's effects that stand in no canvas).
     /// </summary>
-    private readonly record struct UiDraw(int Start, int Count, uint Texture, Rect? Clip, int Camera = NoCamera, bool DepthWrite = false);
+    private readonly record struct UiDraw(int Start, int Count, uint Texture, Rect? Clip, int Camera = NoCamera, bool DepthWrite = false, Material? Program = null,
+        AdditionalCanvasShaderChannels Channels = AdditionalCanvasShaderChannels.None);
+
+    /// <summary>The material whose program draws what is being written now, or null for the fixed path.</summary>
+    private Material? _program;
+
+    /// <summary>The extra channels the canvas being written asks of its programs.</summary>
+    private AdditionalCanvasShaderChannels _passChannels;
 
     /// <summary>Collects the passes and writes the sequence's triangles into the stream; before anything is drawn, after the scene is prepared.</summary>
     public void Prepare(DrawSequence sequence)
@@ -65,11 +72,13 @@ internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary 
             var step = steps[i];
             if (step.IsCanvasPass)
             {
+                _passChannels = step.Canvas!.additionalShaderChannels;
                 for (int index = pass == 0 ? 0 : _passEnds[pass - 1]; index < _passEnds[pass]; index++)
                     if (_items[index].Visible) Write(_items[index]);
                 // The pass's own effects and 3-D renderers draw over its elements, before the next step.
                 for (int m = 0; m < step.MembersCount; m++) WriteOnCanvas(sequence.Members[step.MembersStart + m], step.Canvas!);
                 pass++;
+                _passChannels = AdditionalCanvasShaderChannels.None;
             }
             else if (step.Canvas is { } canvas)
             {
@@ -91,16 +100,39 @@ internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary 
         var pixels = VertexStream.CurrentMvp();
         stream.Begin(pixels);
         Rect? scissor = null;
+        Material? program = null;
+        var channels = AdditionalCanvasShaderChannels.None;
         foreach (var draw in _draws)
         {
             if (draw.Camera != NoCamera)
             {
-                stream.End();
+                EndRun(channels);
                 if (scissor != null) Rlgl.DisableScissorTest();
                 scissor = null;
                 scene.DrawForCamera(draw.Camera, draw.Start, draw.Count, draw.Texture, draw.DepthWrite);
                 stream.Begin(pixels);
+                program = null;
+                channels = AdditionalCanvasShaderChannels.None;
                 continue;
+            }
+            if (draw.Program != program || draw.Channels != channels)
+            {
+                // The default stream's buffers serve the fixed path and programs without extra channels; the
+                // others read the wide stream, their attributes found in their program by name.
+                EndRun(channels);
+                program = draw.Program;
+                channels = draw.Channels;
+                if (channels != AdditionalCanvasShaderChannels.None)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    programs.Begin(program!, pixels);
+                    wide.Begin(programs.Attributes(program!), channels);
+                }
+                else
+                {
+                    stream.Begin(pixels);
+                    if (program != null) programs.Begin(program, pixels);
+                }
             }
             if (draw.Clip != scissor)
             {
@@ -116,19 +148,33 @@ internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary 
                 }
                 scissor = draw.Clip;
             }
-            stream.Draw(draw.Start, draw.Count, draw.Texture);
+            if (channels != AdditionalCanvasShaderChannels.None) wide.Draw(draw.Start, draw.Count, draw.Texture);
+            else stream.Draw(draw.Start, draw.Count, draw.Texture);
         }
-        stream.End();
+        EndRun(channels);
         if (scissor != null) Rlgl.DisableScissorTest();
+    }
+
+    private void EndRun(AdditionalCanvasShaderChannels channels)
+    {
+        if (channels != AdditionalCanvasShaderChannels.None) wide.End();
+        else stream.End();
     }
 
     private void Write(UIDrawItem item)
     {
+        var material = item.Graphic.material;
+        _program = programs.Usable(material) ? material : null;
+        if (_program != null && _passChannels != AdditionalCanvasShaderChannels.None)
+        {
+            WriteWide(item);
+            return;
+        }
         int start = stream.Count;
         uint texture = textures.WhiteId;
         switch (item.Graphic)
         {
-            case Text text when text.HasMeshModifiers:
+            case Text text when text.HasMeshModifiers || text.hasPushedVertices:
                 WriteTextMesh(text, item.Alpha, item.Clip);
                 return;
             case Text text:
@@ -161,15 +207,16 @@ internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary 
         int count = stream.Count - start;
         if (count <= 0) return;
         if (_draws.Count > 0 && _draws[^1] is var last && last.Texture == texture && last.Clip == clip && last.Camera == camera
-            && last.DepthWrite == depthWrite && last.Start + last.Count == start)
+            && last.DepthWrite == depthWrite && last.Program == _program && last.Channels == AdditionalCanvasShaderChannels.None && last.Start + last.Count == start)
             _draws[^1] = last with { Count = last.Count + count };
         else
-            _draws.Add(new UiDraw(start, count, texture, clip, camera, depthWrite));
+            _draws.Add(new UiDraw(start, count, texture, clip, camera, depthWrite, _program));
     }
 
     /// <summary>A renderer or emitter that stands in a canvas, in window pixels.</summary>
     private void WriteOnCanvas(Component effect, Canvas pass)
     {
+        _program = null;
         int start = stream.Count;
         var texture = effect is Renderer r ? textures.Get(scene.WriteOnCanvas(r, pass)) : textures.WhiteId;
         if (effect is not Renderer) effects.WriteOnCanvas(effect, stream);
@@ -179,6 +226,7 @@ internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary 
     /// <summary>A renderer or emitter of the scene on a sorting layer of its own, once for every camera, in the world.</summary>
     private void WriteForCameras(Component effect)
     {
+        _program = null;
         for (int camera = 0; camera < scene.CameraCount; camera++)
         {
             int start = stream.Count;

@@ -28,14 +28,17 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
         new("--level", "N", "a level number (1 or more)"),
         new("--demo"),
         new("--languages-demo"),
-        new("--window-sample", "dialog|loading|layers|toolkit|toolkit-landscape|simulate-store|simulate-store-chooser",
-            "dialog, loading, layers, toolkit, toolkit-landscape, simulate-store or simulate-store-chooser"),
+        // The kinds come from the samples' own list, so a new sample needs no edit here.
+        new("--window-sample", string.Join('|', Parkora.WindowSample.Kinds), OneOf(Parkora.WindowSample.Kinds)),
         new("--window", "NAME", "a window sample's name"),
         new("--tap", "X,Y@FRAME", "X,Y@FRAME"),
         new("--screenshot", "FILE", "a file name"),
         // A native-side command text starts with dashes of its own ("--mode d").
         new(RuntimeLibrary.CommandOption, "TEXT", "a command text", DashedValue: true),
     ];
+
+    private static string OneOf(IReadOnlyList<string> kinds) =>
+        kinds.Count < 2 ? string.Join("", kinds) : string.Join(", ", kinds.Take(kinds.Count - 1)) + " or " + kinds[^1];
 
     /// <summary>One line that lists every option of <see cref="Options"/>.</summary>
     public static string Usage { get; } =

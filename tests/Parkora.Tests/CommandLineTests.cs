@@ -41,7 +41,7 @@ public sealed class CommandLineTests
     [InlineData("--level", "--level needs a level number (1 or more)")]
     [InlineData("--level 0", "--level needs")]
     [InlineData("--level --debug", "--level needs")]
-    [InlineData("--window-sample", "--window-sample needs dialog, loading, layers, toolkit, toolkit-landscape, simulate-store or simulate-store-chooser")]
+    [InlineData("--window-sample", "--window-sample needs dialog, loading, layers, toolkit, toolkit-landscape, ")]
     [InlineData("--window-sample shop", "--window-sample needs")]
     [InlineData("--window", "--window needs a window sample's name")]
     [InlineData("--window --debug", "--window needs a window sample's name")] // not a sample called "--debug"
@@ -95,6 +95,8 @@ public sealed class CommandLineTests
 
         Assert.Equal(CommandLine.Options.Select(o => o.Name).ToHashSet(), documented);
         foreach (var code in new[] { 0, 2, 3, 4, 5, 6 }) Assert.Matches($@"(?m)^\| {code} \|", readme);
+        var kinds = Regex.Matches(readme, @"^\| `([a-z][a-z-]*)` \|", RegexOptions.Multiline).Select(m => m.Groups[1].Value).ToHashSet();
+        Assert.Equal(Parkora.WindowSample.Kinds.ToHashSet(), kinds);
     }
 
     private static string SolutionDirectory()

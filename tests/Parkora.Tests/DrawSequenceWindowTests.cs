@@ -102,7 +102,7 @@ public sealed class DrawSequenceWindowTests
         probe.Reset();
         host.StepFrames(30);
         Assert.Equal(30, probe.Frames);
-        Assert.True(probe.RenderBytes == 0, $"{probe.RenderBytes} bytes allocated drawing 30 frames");
+        Assert.True(probe.RenderBytes == 0, $"{probe.RenderBytes} bytes allocated drawing 30 frames ({probe.DescribeAllocations()})");
     }
 
     private static Canvas Panel(string name, int order, Vector2 anchorMin, Vector2 anchorMax, Color color)

@@ -48,11 +48,19 @@ internal sealed class RenderProbe(RaylibBackend inner) : IEngineBackend
 
     public int Frames { get; private set; }
 
+    /// <summary>The frames (counted from the last <see cref="Reset"/>) whose drawing allocated, with their bytes: for a failure's message.</summary>
+    public List<(int Frame, long Bytes)> AllocatingFrames { get; } = new();
+
     public void Reset()
     {
         RenderBytes = 0;
         Frames = 0;
+        AllocatingFrames.Clear();
     }
+
+    /// <summary>The allocating frames as text ("frame 3: 88 B, ..."), or "none".</summary>
+    public string DescribeAllocations() =>
+        AllocatingFrames.Count == 0 ? "none" : string.Join(", ", AllocatingFrames.Select(f => $"frame {f.Frame}: {f.Bytes} B"));
 
     public bool CloseRequested => inner.CloseRequested;
 
@@ -62,7 +70,9 @@ internal sealed class RenderProbe(RaylibBackend inner) : IEngineBackend
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         inner.Render();
-        RenderBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        RenderBytes += bytes;
+        if (bytes != 0) AllocatingFrames.Add((Frames, bytes));
         Frames++;
     }
 

@@ -55,10 +55,15 @@ public abstract class Graphic : Behaviour
     /// <summary>Builds the element's mesh in its local space and runs the mesh effects over it, in component order.</summary>
     public VertexHelper BuildMesh()
     {
-        var vh = new VertexHelper();
+        // One helper a graphic, filled again on each build: a mesh rebuilt every frame makes no garbage.
+        var vh = _mesh ??= new VertexHelper();
+        vh.Clear();
         OnPopulateMesh(vh);
-        foreach (var m in Modifiers())
+        var components = gameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            if (components[i] is not IMeshModifier m) continue;
+            if (components[i] is Behaviour b && !b.isActiveAndEnabled) continue;
             try
             {
                 m.ModifyMesh(vh);
@@ -70,6 +75,8 @@ public abstract class Graphic : Behaviour
         }
         return vh;
     }
+
+    private VertexHelper? _mesh;
 
     /// <summary>Fills the mesh; the base is one quad over the rectangle in the element's colour.</summary>
     protected virtual void OnPopulateMesh(VertexHelper vh)
@@ -83,15 +90,5 @@ public abstract class Graphic : Behaviour
         vh.AddVert(new System.Numerics.Vector3(r.xMax, r.yMin, 0), c, new System.Numerics.Vector4(1, 0, 0, 0));
         vh.AddTriangle(0, 1, 2);
         vh.AddTriangle(2, 3, 0);
-    }
-
-    private IEnumerable<IMeshModifier> Modifiers()
-    {
-        foreach (var c in gameObject.GetComponents<Component>())
-        {
-            if (c is not IMeshModifier m) continue;
-            if (c is Behaviour b && !b.isActiveAndEnabled) continue;
-            yield return m;
-        }
     }
 }

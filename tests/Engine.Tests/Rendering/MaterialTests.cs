@@ -69,4 +69,30 @@ public sealed class MaterialTests
         Assert.Same(right, AssetStore.LoadAsset<Sprite>("spriteatlas_Cars[right]", out _));
         Assert.Throws<ArgumentException>(() => Sprite.Create(tex, new Rect(40, 0, 32, 32), Vector2.Zero));
     }
+
+    [Fact]
+    public void A_material_from_a_shader_takes_its_name_and_keeps_it_in_a_copy()
+    {
+        var shader = new Shader("UIFlowLight", "void main(){}", "void main(){}");
+        var material = new Material(shader);
+        Assert.Equal(("UIFlowLight", "UIFlowLight"), (material.shaderName, material.name));
+        Assert.Same(shader, new Material(material).shader);
+        Assert.True(shader.hasSource);
+        Assert.False(new Shader("Plain").hasSource);
+        Assert.Null(new Material("Lit").shader);
+    }
+
+    [Fact]
+    public void A_program_reads_the_named_floats_and_textures()
+    {
+        var material = new Material(new Shader("Glow", "v", "f"));
+        var noise = new Texture2D(2, 2) { name = "noise" };
+        material.SetFloat("_Speed", 2f);
+        material.SetTexture("_Noise", noise);
+        Assert.Equal(2f, material.floats["_Speed"]);
+        var slots = new List<KeyValuePair<string, Texture2D?>>();
+        foreach (var slot in material.textures) slots.Add(slot);
+        Assert.Contains(new KeyValuePair<string, Texture2D?>("_Noise", noise), slots);
+        Assert.Equal(material.textures.Count, slots.Count);
+    }
 }
