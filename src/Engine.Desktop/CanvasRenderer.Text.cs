@@ -59,10 +59,11 @@ internal sealed partial class CanvasRenderer
         }
         foreach (var (s, n, tex) in cache.Runs)
         {
-            if (_draws.Count > 0 && _draws[^1] is var last && last.Texture == tex && last.Clip == clip && last.Start + last.Count == start + s)
+            if (_draws.Count > 0 && _draws[^1] is var last && last.Texture == tex && last.Clip == clip && last.Program == _program && last.Camera == NoCamera
+                && last.Start + last.Count == start + s)
                 _draws[^1] = last with { Count = last.Count + n };
             else
-                _draws.Add(new UiDraw(start + s, n, tex, clip));
+                _draws.Add(new UiDraw(start + s, n, tex, clip, Program: _program));
         }
     }
 
@@ -154,27 +155,21 @@ internal sealed partial class CanvasRenderer
     /// </summary>
     private unsafe void WriteTextMesh(Text text, float alpha, Rect? clip)
     {
-        var vh = text.BuildMesh();
-        var quads = new List<UIVertex>();
-        vh.GetUIVertexStream(quads);
+        var vh = text.MeshForDrawing();
+        _quads.Clear();
+        vh.GetUIVertexStream(_quads);
+        var quads = _quads;
         var glyphs = text.MeshGlyphs;
+        var styles = text.MeshStyles;
         var rt = text.rectTransform;
         for (int q = 0; q < glyphs.Count && q * 6 + 5 < quads.Count; q++)
         {
             var (cp, size) = glyphs[q];
-            if (cp == ' ') continue;
+            var (bold, underline) = q < styles.Count ? styles[q] : default;
             UIVertex tl = quads[q * 6], tr = quads[q * 6 + 1], br = quads[q * 6 + 2], bl = quads[q * 6 + 4];
             float du = tr.uv0.X - tl.uv0.X, dv = tl.uv0.Y - bl.uv0.Y;
             float adv = TextMetrics.Advance(cp, size), lineH = TextMetrics.LineHeight(size);
             if (MathF.Abs(du) < 1e-6f || MathF.Abs(dv) < 1e-6f || adv <= 0) continue;
-            var (font, _) = fonts.FontFor(cp);
-            int index = Raylib.GetGlyphIndex(font, cp);
-            var rec = font.Recs[index];
-            var glyph = font.Glyphs[index];
-            float sc = size / font.BaseSize, pad = font.GlyphPadding;
-            // The bitmap's box in character-box units (x right, y down from the top), as the plain path draws it.
-            float gx0 = (glyph.OffsetX - pad) * sc, gy0 = 0.1f * size + (glyph.OffsetY - pad) * sc;
-            float gx1 = gx0 + (rec.Width + 2 * pad) * sc, gy1 = gy0 + (rec.Height + 2 * pad) * sc;
             Vector3 At(float bx, float by)
             {
                 float u = bx / adv, v = 1 - by / lineH;
@@ -185,11 +180,36 @@ internal sealed partial class CanvasRenderer
                 return new Vector3(p.X, Screen.Height - p.Y, Depth);
             }
             var color = ((Color)tl.color * Tint(text)).ToRaylib(alpha);
+            if (underline)
+            {
+                // The plain path's underline, one piece a character so it follows the quads.
+                float y0 = 0.1f * size + size * 1.02f - MathF.Max(1, size / 16f) / 2, y1 = y0 + MathF.Max(1, size / 16f);
+                int at = stream.Count;
+                stream.Quad(At(0, y0), default, At(0, y1), default, At(adv, y1), default, At(adv, y0), default, color);
+                Add(at, textures.WhiteId, clip);
+            }
+            if (cp == ' ') continue;
+            var (font, _) = fonts.FontFor(cp);
+            int index = Raylib.GetGlyphIndex(font, cp);
+            var rec = font.Recs[index];
+            var glyph = font.Glyphs[index];
+            float sc = size / font.BaseSize, pad = font.GlyphPadding;
+            // The bitmap's box in character-box units (x right, y down from the top), as the plain path draws it.
+            float gx0 = (glyph.OffsetX - pad) * sc, gy0 = 0.1f * size + (glyph.OffsetY - pad) * sc;
+            float gx1 = gx0 + (rec.Width + 2 * pad) * sc, gy1 = gy0 + (rec.Height + 2 * pad) * sc;
             float tw = font.Texture.Width, th = font.Texture.Height;
             float s0 = (rec.X - pad) / tw, s1 = (rec.X + rec.Width + pad) / tw, t0 = (rec.Y - pad) / th, t1 = (rec.Y + rec.Height + pad) / th;
-            int start = stream.Count;
-            stream.Quad(At(gx0, gy0), new Vector2(s0, t0), At(gx0, gy1), new Vector2(s0, t1), At(gx1, gy1), new Vector2(s1, t1), At(gx1, gy0), new Vector2(s1, t0), color);
-            Add(start, font.Texture.Id, clip);
+            for (int pass = bold ? 2 : 1, k = 0; k < pass; k++)
+            {
+                // Bold is the glyph drawn twice, the second a little to the right, as on the plain path.
+                float dx = k == 0 ? 0 : MathF.Max(1, size / 28f);
+                int start = stream.Count;
+                stream.Quad(At(gx0 + dx, gy0), new Vector2(s0, t0), At(gx0 + dx, gy1), new Vector2(s0, t1), At(gx1 + dx, gy1), new Vector2(s1, t1),
+                    At(gx1 + dx, gy0), new Vector2(s1, t0), color);
+                Add(start, font.Texture.Id, clip);
+            }
         }
     }
+
+    private readonly List<UIVertex> _quads = new();
 }

@@ -11,7 +11,7 @@ namespace Engine.Desktop;
 /// the cameras. Every element's triangles go into the frame's vertex stream, and runs of one texture, one clip
 /// and one camera are one draw; a text's glyph quads are kept until its layout, place or colour change.
 /// </summary>
-internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary fonts, EffectsRenderer effects, SceneRenderer scene, VertexStream stream)
+internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary fonts, EffectsRenderer effects, SceneRenderer scene, VertexStream stream, ShaderPrograms programs)
 {
     /// <summary>The depth of UI vertices: inside the window's orthographic projection (depth tests are off for UI).</summary>
     internal const float Depth = -0.5f;
@@ -31,7 +31,10 @@ internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary 
     /// One draw: a stream range with its texture and the clip rectangle it is drawn in (none: unclipped), in window
     /// pixels, or in the world through a camera of the scene (the sequence's effects that stand in no canvas).
     /// </summary>
-    private readonly record struct UiDraw(int Start, int Count, uint Texture, Rect? Clip, int Camera = NoCamera, bool DepthWrite = false);
+    private readonly record struct UiDraw(int Start, int Count, uint Texture, Rect? Clip, int Camera = NoCamera, bool DepthWrite = false, Material? Program = null);
+
+    /// <summary>The material whose program draws what is being written now, or null for the fixed path.</summary>
+    private Material? _program;
 
     /// <summary>Collects the passes and writes the sequence's triangles into the stream; before anything is drawn, after the scene is prepared.</summary>
     public void Prepare(DrawSequence sequence)
@@ -91,8 +94,17 @@ internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary 
         var pixels = VertexStream.CurrentMvp();
         stream.Begin(pixels);
         Rect? scissor = null;
+        Material? program = null;
         foreach (var draw in _draws)
         {
+            if (draw.Camera == NoCamera && draw.Program != program)
+            {
+                // The stream's buffers stay bound; only the program and its uniforms change.
+                stream.End();
+                stream.Begin(pixels);
+                program = draw.Program;
+                if (program != null) programs.Begin(program, pixels);
+            }
             if (draw.Camera != NoCamera)
             {
                 stream.End();
@@ -100,6 +112,7 @@ internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary 
                 scissor = null;
                 scene.DrawForCamera(draw.Camera, draw.Start, draw.Count, draw.Texture, draw.DepthWrite);
                 stream.Begin(pixels);
+                program = null;
                 continue;
             }
             if (draw.Clip != scissor)
@@ -124,11 +137,13 @@ internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary 
 
     private void Write(UIDrawItem item)
     {
+        var material = item.Graphic.material;
+        _program = programs.Usable(material) ? material : null;
         int start = stream.Count;
         uint texture = textures.WhiteId;
         switch (item.Graphic)
         {
-            case Text text when text.HasMeshModifiers:
+            case Text text when text.HasMeshModifiers || text.hasPushedVertices:
                 WriteTextMesh(text, item.Alpha, item.Clip);
                 return;
             case Text text:
@@ -161,15 +176,16 @@ internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary 
         int count = stream.Count - start;
         if (count <= 0) return;
         if (_draws.Count > 0 && _draws[^1] is var last && last.Texture == texture && last.Clip == clip && last.Camera == camera
-            && last.DepthWrite == depthWrite && last.Start + last.Count == start)
+            && last.DepthWrite == depthWrite && last.Program == _program && last.Start + last.Count == start)
             _draws[^1] = last with { Count = last.Count + count };
         else
-            _draws.Add(new UiDraw(start, count, texture, clip, camera, depthWrite));
+            _draws.Add(new UiDraw(start, count, texture, clip, camera, depthWrite, _program));
     }
 
     /// <summary>A renderer or emitter that stands in a canvas, in window pixels.</summary>
     private void WriteOnCanvas(Component effect, Canvas pass)
     {
+        _program = null;
         int start = stream.Count;
         var texture = effect is Renderer r ? textures.Get(scene.WriteOnCanvas(r, pass)) : textures.WhiteId;
         if (effect is not Renderer) effects.WriteOnCanvas(effect, stream);
@@ -179,6 +195,7 @@ internal sealed partial class CanvasRenderer(TextureCache textures, FontLibrary 
     /// <summary>A renderer or emitter of the scene on a sorting layer of its own, once for every camera, in the world.</summary>
     private void WriteForCameras(Component effect)
     {
+        _program = null;
         for (int camera = 0; camera < scene.CameraCount; camera++)
         {
             int start = stream.Count;

@@ -81,11 +81,11 @@ internal sealed class GpuShaders : IDisposable
         Raylib.SetShaderValue(Instance, light, Light, ShaderUniformDataType.Vec3);
     }
 
-    public Shader Stream { get; }
+    public Raylib_cs.Shader Stream { get; }
     public int StreamMvp { get; }
     public int StreamTexture { get; }
 
-    public Shader Instance { get; }
+    public Raylib_cs.Shader Instance { get; }
     public int InstanceMvp { get; }
     public int InstanceShading { get; }
     public int InstanceTexture { get; }

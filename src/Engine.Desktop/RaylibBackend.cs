@@ -20,6 +20,7 @@ public sealed class RaylibBackend : IEngineBackend
     private readonly InstanceBatcher _instances;
     private readonly SceneRenderer _scene;
     private readonly CanvasRenderer _canvas;
+    private readonly ShaderPrograms _programs;
     private readonly List<Camera> _cameras = new();
     private RetainedRenderer? _retained;
     private readonly DrawSequence _sequence = new();
@@ -47,7 +48,8 @@ public sealed class RaylibBackend : IEngineBackend
         _stream = new VertexStream(_shaders);
         _instances = new InstanceBatcher(_shaders);
         _scene = new SceneRenderer(_textures, _effects, _instances, _stream);
-        _canvas = new CanvasRenderer(_textures, _fonts, _effects, _scene, _stream);
+        _programs = new ShaderPrograms(_textures);
+        _canvas = new CanvasRenderer(_textures, _fonts, _effects, _scene, _stream, _programs);
         if (audio)
         {
             _audio = RaylibAudioDevice.TryOpen();
@@ -95,6 +97,7 @@ public sealed class RaylibBackend : IEngineBackend
         Feed(KeyCode.Mouse1, Raylib.IsMouseButtonDown(MouseButton.Right));
         Feed(KeyCode.Mouse2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         foreach (var (rk, ek) in s_keys) Feed(ek, Raylib.IsKeyDown(rk));
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed()) Input.AddCodePoint(c);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) Input.AddScroll(wheel);
     }
@@ -106,6 +109,9 @@ public sealed class RaylibBackend : IEngineBackend
         else _held.Remove(key);
         Input.SetKey(key, down);
     }
+
+    /// <summary>Shader programs that failed to compile or link and fell back to the fixed path (for tests).</summary>
+    public int FailedPrograms => _programs.FailedCount;
 
     /// <summary>Frames a renderer must draw unchanged before it is baked into a static mesh.</summary>
     public const int SettleFrames = SceneRenderer.SettleFrames;
@@ -149,6 +155,9 @@ public sealed class RaylibBackend : IEngineBackend
         Raylib.UnloadImage(image);
     }
 
+    /// <summary>The window key each engine key is read from (for tests).</summary>
+    public static IReadOnlyList<(KeyboardKey Raylib, KeyCode Engine)> KeyMap => s_keys;
+
     private static (KeyboardKey, KeyCode)[] BuildKeyMap()
     {
         var map = new List<(KeyboardKey, KeyCode)>
@@ -163,6 +172,19 @@ public sealed class RaylibBackend : IEngineBackend
         for (int i = 0; i < 26; i++) map.Add((KeyboardKey.A + i, KeyCode.A + i));
         for (int i = 0; i < 10; i++) map.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
         for (int i = 0; i < 12; i++) map.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
+        for (int i = 0; i < 10; i++) map.Add((KeyboardKey.Kp0 + i, KeyCode.Keypad0 + i));
+        map.AddRange(new (KeyboardKey, KeyCode)[]
+        {
+            (KeyboardKey.Home, KeyCode.Home), (KeyboardKey.End, KeyCode.End), (KeyboardKey.PageUp, KeyCode.PageUp),
+            (KeyboardKey.PageDown, KeyCode.PageDown), (KeyboardKey.Insert, KeyCode.Insert),
+            (KeyboardKey.LeftBracket, KeyCode.LeftBracket), (KeyboardKey.RightBracket, KeyCode.RightBracket),
+            (KeyboardKey.Backslash, KeyCode.Backslash), (KeyboardKey.Apostrophe, KeyCode.Quote), (KeyboardKey.Comma, KeyCode.Comma),
+            (KeyboardKey.Minus, KeyCode.Minus), (KeyboardKey.Period, KeyCode.Period), (KeyboardKey.Slash, KeyCode.Slash),
+            (KeyboardKey.Semicolon, KeyCode.Semicolon), (KeyboardKey.Equal, KeyCode.Equals), (KeyboardKey.Grave, KeyCode.BackQuote),
+            (KeyboardKey.KpDecimal, KeyCode.KeypadPeriod), (KeyboardKey.KpDivide, KeyCode.KeypadDivide),
+            (KeyboardKey.KpMultiply, KeyCode.KeypadMultiply), (KeyboardKey.KpSubtract, KeyCode.KeypadMinus),
+            (KeyboardKey.KpAdd, KeyCode.KeypadPlus), (KeyboardKey.KpEnter, KeyCode.KeypadEnter), (KeyboardKey.KpEqual, KeyCode.KeypadEquals),
+        });
         return map.ToArray();
     }
 
@@ -172,6 +194,7 @@ public sealed class RaylibBackend : IEngineBackend
         _disposed = true;
         if (AudioListener.Device == _audio) AudioListener.Device = null;
         _audio?.Dispose();
+        _programs.Dispose();
         _scene.Dispose();
         _instances.Dispose();
         _stream.Dispose();

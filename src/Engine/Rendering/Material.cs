@@ -25,11 +25,18 @@ public sealed class Material : EngineObject
         _colors[EmissionColor] = Color.black;
     }
 
+    /// <summary>A material drawn with <paramref name="shader"/>'s program, named after it.</summary>
+    public Material(Shader shader) : this(shader?.name ?? throw new ArgumentNullException(nameof(shader)))
+    {
+        this.shader = shader;
+    }
+
     /// <summary>A copy with the same values; later changes to either do not reach the other.</summary>
     public Material(Material source)
     {
         ArgumentNullException.ThrowIfNull(source);
         shaderName = source.shaderName;
+        shader = source.shader;
         name = source.name;
         _renderQueue = source.renderQueue;
         foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
@@ -44,6 +51,9 @@ public sealed class Material : EngineObject
     public int version => _version;
 
     public string shaderName { get; set; }
+
+    /// <summary>The shader whose program draws this material, or null for the fixed pipeline.</summary>
+    public Shader? shader { get; set; }
 
     public int renderQueue
     {
@@ -78,6 +88,18 @@ public sealed class Material : EngineObject
     {
         get => GetTextureOffset(MainTexture);
         set => SetTextureOffset(MainTexture, value);
+    }
+
+    /// <summary>The named floats (a program's uniforms of the same names).</summary>
+    public IReadOnlyDictionary<string, float> floats => _floats;
+
+    /// <summary>The texture slots by name (a program's samplers of the same names).</summary>
+    public IEnumerable<KeyValuePair<string, Texture2D?>> textures
+    {
+        get
+        {
+            foreach (var kv in _textures) yield return new(kv.Key, kv.Value.Texture);
+        }
     }
 
     public bool HasProperty(string property) =>

@@ -115,6 +115,49 @@ public sealed class EventSystem
         return x.Order.CompareTo(y.Order);
     }
 
+    /// <summary>The selected object (a focused field), or null; a press on nothing selectable clears it.</summary>
+    public GameObject? selected => _selected != null && !_selected.IsDestroyed ? _selected : null;
+
+    private GameObject? _selected;
+
+    /// <summary>Makes <paramref name="go"/> the selected object; its selectables are told, and the old object's.</summary>
+    public void Select(GameObject? go)
+    {
+        if (go != null && go.IsDestroyed) go = null;
+        var old = selected;
+        if (old == go) return;
+        _selected = go;
+        if (old != null)
+            foreach (var s in old.GetComponents<Selectable>()) Notify(s, false);
+        // A deselect handler may have selected something else already.
+        if (go != null && _selected == go)
+            foreach (var s in go.GetComponents<Selectable>()) Notify(s, true);
+    }
+
+    private static void Notify(Selectable s, bool selectedNow)
+    {
+        try
+        {
+            if (selectedNow) s.OnSelect();
+            else s.OnDeselect();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+        }
+    }
+
+    private static GameObject? SelectableUnder(GameObject? go)
+    {
+        for (var t = go?.transform; t != null; t = t.parent)
+        {
+            if (t.IsDestroyed) break;
+            foreach (var s in t.gameObject.GetComponents<Selectable>())
+                if (s.IsInteractable()) return t.gameObject;
+        }
+        return null;
+    }
+
     /// <summary>The object the pointer is over (top-most UI element), or null.</summary>
     public GameObject? currentHovered => _pointer?.pointerEnter;
 
@@ -148,6 +191,7 @@ public sealed class EventSystem
             data.pointerPressRaycast = top;
             data.eligibleForClick = true;
             data.dragging = false;
+            Select(SelectableUnder(over));
             data.pointerPress = ExecuteEvents.ExecuteHierarchy<IPointerDownHandler>(over, data, (h, e) => h.OnPointerDown(e));
             data.pointerClick = ExecuteEvents.GetEventHandler<IPointerClickHandler>(over);
             data.pointerPress ??= data.pointerClick;

@@ -50,7 +50,7 @@ public abstract class LayoutGroup : Behaviour
     public RectTransform rectTransform => transform as RectTransform ?? gameObject.AddComponent<RectTransform>();
 
     /// <summary>True for a column, false for a row.</summary>
-    protected abstract bool Vertical { get; }
+    protected virtual bool Vertical => false;
 
     protected override void Awake()
     {
@@ -110,17 +110,29 @@ public abstract class LayoutGroup : Behaviour
         return depth;
     }
 
-    /// <summary>Sizes the active children where asked, then places them along the axis.</summary>
     private void Apply()
     {
         var rt = rectTransform;
         _children.Clear();
         for (int i = 0; i < rt.childCount; i++)
             if (rt.GetChild(i) is RectTransform child && !child.IsDestroyed && child.gameObject.activeSelf) _children.Add(child);
-        if (_children.Count == 0) return;
+        try
+        {
+            if (_children.Count > 0) Place(_children);
+        }
+        finally
+        {
+            _children.Clear();
+        }
+    }
+
+    /// <summary>Places the active children, in sibling order; the base sizes them where asked and runs them along the axis.</summary>
+    protected virtual void Place(IReadOnlyList<RectTransform> children)
+    {
+        var rt = rectTransform;
 
         float run = 0;
-        foreach (var child in _children)
+        foreach (var child in children)
         {
             // Width first: a text's preferred height depends on the width it wraps in.
             if (childControlWidth) Resize(child, 0, PreferredWidth(child));
@@ -128,7 +140,7 @@ public abstract class LayoutGroup : Behaviour
             var size = child.rect.size;
             run += Vertical ? size.Y : size.X;
         }
-        run += spacing * (_children.Count - 1);
+        run += spacing * (children.Count - 1);
 
         var r = rt.rect;
         var p = padding;
@@ -137,7 +149,7 @@ public abstract class LayoutGroup : Behaviour
         float along = Vertical
             ? r.yMax - p.top - (r.height - p.vertical - run) * row * 0.5f
             : r.xMin + p.left + (r.width - p.horizontal - run) * col * 0.5f;
-        foreach (var child in _children)
+        foreach (var child in children)
         {
             var size = child.rect.size;
             float x, y;
@@ -155,7 +167,6 @@ public abstract class LayoutGroup : Behaviour
             }
             MoveTo(child, new Vector2(x, y), size);
         }
-        _children.Clear();
     }
 
     private static float PreferredWidth(RectTransform child) =>
@@ -164,14 +175,14 @@ public abstract class LayoutGroup : Behaviour
     private static float PreferredHeight(RectTransform child) =>
         child.GetComponent<Text>() is { } text && text.enabled ? text.preferredSize.Y : child.rect.height;
 
-    private static void Resize(RectTransform child, int axis, float size)
+    protected static void Resize(RectTransform child, int axis, float size)
     {
         float now = axis == 0 ? child.rect.width : child.rect.height;
         if (MathF.Abs(now - size) > Tolerance) child.SetSizeWithCurrentAnchors(axis, size);
     }
 
     /// <summary>Puts the child's lower left corner at <paramref name="corner"/> of this rectangle's space.</summary>
-    private static void MoveTo(RectTransform child, Vector2 corner, Vector2 size)
+    protected static void MoveTo(RectTransform child, Vector2 corner, Vector2 size)
     {
         var pivotAt = corner + size * child.pivot;
         var local = child.localPosition;

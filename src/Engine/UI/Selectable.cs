@@ -11,6 +11,16 @@ public abstract class Selectable : Behaviour
     /// <summary>True when clicks reach this element now.</summary>
     public bool IsInteractable() => interactable && isActiveAndEnabled && CanvasGroup.Effect(transform).Interactable;
 
+    /// <summary>The event system has made this the selected object.</summary>
+    protected internal virtual void OnSelect()
+    {
+    }
+
+    /// <summary>The event system has selected something else, or nothing.</summary>
+    protected internal virtual void OnDeselect()
+    {
+    }
+
     protected override void Awake()
     {
         if (transform is not RectTransform) gameObject.AddComponent<RectTransform>();

@@ -11,7 +11,7 @@ namespace Engine;
 public sealed class TextLayout
 {
     /// <summary>One styled stretch on one line.</summary>
-    public readonly record struct TextRun(string Text, Vector2 Position, float Width, float Size, Color Color, bool Underline, bool Bold, string? Link)
+    public readonly record struct TextRun(string Text, Vector2 Position, float Width, float Size, Color Color, bool Underline, bool Bold, string? Link, int Line = 0)
     {
         public Rect Bounds => new(Position.X, Position.Y - TextMetrics.LineHeight(Size), Width, TextMetrics.LineHeight(Size));
     }
@@ -73,7 +73,7 @@ public sealed class TextLayout
                 // Runs sit on the line's top; smaller sizes share the line's baseline area.
                 float lineH = heights[li];
                 float y = top - (lineH - TextMetrics.LineHeight(line[start].Size) * lineSpacing);
-                runs.Add(new TextRun(sb.ToString(), new Vector2(x, y), w, line[start].Size, st.Color ?? color, st.Underline, st.Bold, st.Link));
+                runs.Add(new TextRun(sb.ToString(), new Vector2(x, y), w, line[start].Size, st.Color ?? color, st.Underline, st.Bold, st.Link, li));
                 x += w;
                 start = end;
             }

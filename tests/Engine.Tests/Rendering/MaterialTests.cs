@@ -69,4 +69,16 @@ public sealed class MaterialTests
         Assert.Same(right, AssetStore.LoadAsset<Sprite>("spriteatlas_Cars[right]", out _));
         Assert.Throws<ArgumentException>(() => Sprite.Create(tex, new Rect(40, 0, 32, 32), Vector2.Zero));
     }
+
+    [Fact]
+    public void A_material_from_a_shader_takes_its_name_and_keeps_it_in_a_copy()
+    {
+        var shader = new Shader("UIFlowLight", "void main(){}", "void main(){}");
+        var material = new Material(shader);
+        Assert.Equal(("UIFlowLight", "UIFlowLight"), (material.shaderName, material.name));
+        Assert.Same(shader, new Material(material).shader);
+        Assert.True(shader.hasSource);
+        Assert.False(new Shader("Plain").hasSource);
+        Assert.Null(new Material("Lit").shader);
+    }
 }
