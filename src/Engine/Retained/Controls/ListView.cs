@@ -181,16 +181,19 @@ public class ListView : Element
             int kept = 0;
             for (int i = 0; i < _rows.Count; i++)
             {
+                var row = _rows[i];
                 int index = _rowIndex[i];
-                if (index < first || index > last) continue;
-                _rows[kept] = _rows[i];
+                if (index < first || index > last)
+                {
+                    _spare.Push(row);
+                    continue;
+                }
+                _rows[kept] = row;
                 _rowIndex[kept] = index;
                 kept++;
             }
-            int free = _rows.Count - kept;
-            for (int i = 0; i < free; i++) _spare.Push(_rows[kept + i]);
-            _rows.RemoveRange(kept, free);
-            _rowIndex.RemoveRange(kept, free);
+            _rows.RemoveRange(kept, _rows.Count - kept);
+            _rowIndex.RemoveRange(kept, _rowIndex.Count - kept);
 
             for (int index = first; index <= last; index++)
             {
