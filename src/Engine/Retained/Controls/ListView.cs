@@ -29,6 +29,9 @@ public class ListView : Element
     {
         AddClass(ClassName);
         _scroll = new ScrollView(ScrollMode.Vertical, "scroll") { horizontalScrollbar = ScrollbarMode.Hidden };
+        // No height of its own from the rows (they would make it as tall as all the items): the list is as
+        // tall as its style or its parent makes it.
+        _scroll.style.height = 0;
         _scroll.style.flexGrow = 1;
         _scroll.style.flexShrink = 1;
         _content = _scroll.contentContainer;

@@ -59,8 +59,13 @@ public abstract class PopupField<T> : ValueField<T>, IPopupOwner
     {
         CheckThread();
         if (_layer != null || panel is not { } p || !enabledInHierarchy) return;
+        p.ValidateLayout();
         var layer = new PopupLayer(this);
         for (int i = 0; i < ChoiceCount; i++) layer.AddChoice(ChoiceText(i), i, i == CurrentChoice);
+        // The list lies outside the field's tree: it takes the box's text look by hand.
+        var look = inputElement.resolvedStyle;
+        layer.List.style.fontSize = look.fontSize;
+        layer.List.style.font = look.font;
         _layer = layer;
         p.visualTree.HierarchyAdd(layer);
         layer.PlaceUnder(inputElement.visualBounds, p.size);

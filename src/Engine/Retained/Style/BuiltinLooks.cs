@@ -48,6 +48,7 @@ internal static class BuiltinLooks
         {
             s.flexDirection = FlexDirection.Row;
             s.alignItems = Align.Center;
+            s.flexShrink = 0; // a short column overflows rather than squeezing the fields' texts
             s.SetMargins(0, 4, 0, 4);
         });
         theme.Rule(LabelledField.LabelClassName, s =>
