@@ -34,9 +34,9 @@ internal static partial class WindowSample
 
         var toggles = new Element("Toggles");
         toggles.style.flexDirection = FlexDirection.Row;
-        toggles.style.justifyContent = Justify.SpaceAround;
-        toggles.Add(new Toggle("声音 Sound", true, "ToggleOn"));
-        toggles.Add(new Toggle("震动 Vibrate", false, "ToggleOff"));
+        // Half the row each: the boxes sit where a headless layout puts them, whatever the fonts' widths.
+        toggles.Add(new Toggle("声音 Sound", true, "ToggleOn") { style = { width = Length.Percent(50) } });
+        toggles.Add(new Toggle("震动 Vibrate", false, "ToggleOff") { style = { width = Length.Percent(50) } });
         controls.Add(toggles);
 
         var text = new TextField("名字 Name", "Parkora", "TextField");
@@ -71,7 +71,7 @@ internal static partial class WindowSample
     }
 
     /// <summary>Gives the text field the focus and opens the drop-down, after the layout of a new orientation.</summary>
-    private static void ShowControls(Element root)
+    internal static void ShowControls(Element root)
     {
         root.Find<TextField>("TextField")!.textInput.Focus();
         var dropdown = root.Find<DropdownField>("Dropdown")!;
