@@ -4,7 +4,7 @@ namespace Engine.Retained;
 /// The panel's keyboard focus: at most one focused element, which holds the engine's one keyboard while it
 /// has the focus. A press on a focusable element focuses it; a press anywhere else, or another owner taking
 /// the keyboard (a canvas field, another panel), takes the focus away. Keys and typed characters of the
-/// frame go to the focused element as key-down events, in the update phase.
+/// frame go to the focused element as key-down events, after the behaviours' updates (in the animation phase).
 /// </summary>
 public sealed partial class Panel
 {
