@@ -189,4 +189,30 @@ public sealed class ListViewTests
         Assert.Equal(-1, x.List.selectedIndex);
         Assert.Contains(6 + 4, Shown(x));
     }
+
+    [Theory]
+    [InlineData("no height", null, null, 500)]
+    [InlineData("a height", 200f, null, 200)]
+    [InlineData("a height and no grow", 200f, 0f, 200)]
+    [InlineData("no height and no grow", null, 0f, 0)]
+    public void A_list_view_without_a_height_fills_the_room_its_rows_would_overflow(string story, float? height, float? grow, float expected)
+    {
+        using var f = Start();
+        var items = Enumerable.Range(0, 1_000).Select(i => "Item " + i).ToList();
+        var doc = f.Document(root =>
+        {
+            var column = Box("column", 600, 600);
+            column.Add(new Label("Title") { style = { height = 100 } });
+            var list = new ListView("list") { itemsSource = items, makeItem = () => new Label(), bindItem = (r, i) => ((Label)r).text = items[i] };
+            list.style.height = height;
+            list.style.flexGrow = grow;
+            column.Add(list);
+            root.Add(column);
+        });
+        f.Host.Step();
+        var list = doc.rootElement.Find<ListView>("list")!;
+        Assert.True(expected == list.layout.height, $"{story}: {list.layout.height}");
+        Assert.Equal(100, list.layout.y);
+        Assert.Equal((int)MathF.Ceiling(expected / 48), list.rows.Count);
+    }
 }

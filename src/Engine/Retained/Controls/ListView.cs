@@ -8,7 +8,9 @@ namespace Engine.Retained;
 /// sideways). It is virtualised: only the rows in view exist, made by <see cref="makeItem"/> and filled by
 /// <see cref="bindItem"/> with their item's index; while scrolling, a row that leaves the view is bound
 /// again to an index that comes into it. With <see cref="SelectionType.Single"/> a click on a row selects
-/// it, shown by the row's checked state (style class <see cref="ItemClassName"/>). Main thread only.
+/// it, shown by the row's checked state (style class <see cref="ItemClassName"/>). The rows give the list no
+/// height: it takes the height its style gives, and with none (and no grow) it grows into the room its
+/// parent leaves. Main thread only.
 /// </summary>
 public class ListView : Element
 {
@@ -159,6 +161,11 @@ public class ListView : Element
         else if (top + _itemHeight > offset + view) offset = top + _itemHeight - view;
         SetContentHeight(count);
         _scroll.scrollOffset = new Vector2(0, offset);
+    }
+
+    private protected override void OnResolved(ResolvedStyle resolved)
+    {
+        if (resolved.height.isAuto && resolved.flexGrow == 0 && style.flexGrow == null) resolved.flexGrow = 1;
     }
 
     private void SetContentHeight(int count) => _content.style.height = count * _itemHeight;
