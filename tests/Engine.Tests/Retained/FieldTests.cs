@@ -300,7 +300,8 @@ public sealed class FieldTests
         float textStart = box.x + input.resolvedStyle.borderLeftWidth + input.resolvedStyle.paddingLeft;
         Assert.Equal(textStart + 2 * input.resolvedStyle.fontSize / 2, caret.rect.x, 2);
 
-        f.Host.StepFor(TextInput.BlinkHalfPeriod + 0.05); // unscaled time: the blink goes on while the game is paused
+        Time.TimeScale = 0; // the blink runs on unscaled time: it goes on while the game is paused
+        f.Host.StepFor(TextInput.BlinkHalfPeriod + 0.05);
         PanelPainter.Paint(commands);
         Assert.DoesNotContain(commands, c => IsCaret(c, box));
     }
