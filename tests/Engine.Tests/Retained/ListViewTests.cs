@@ -175,6 +175,13 @@ public sealed class ListViewTests
         Assert.Equal(made + 5, x.Made);
         Assert.Equal(5, x.List.rows.Count);
 
+        x.List.SetSelectionWithoutNotify(4);
+        x.Items.RemoveRange(2, 3);
+        x.List.RefreshItems();
+        Assert.Equal(-1, x.List.selectedIndex); // the selected item went with the source's end
+        x.F.Host.Step();
+        Assert.Equal(new[] { 0, 1 }, Shown(x));
+
         x.List.itemsSource = null;
         x.F.Host.Step();
         Assert.Empty(Shown(x));

@@ -53,7 +53,6 @@ public class ListView : Element
         {
             CheckThread();
             _items = value;
-            if (_selected >= itemCount) _selected = -1;
             RefreshItems();
         }
     }
@@ -129,10 +128,11 @@ public class ListView : Element
         return true;
     }
 
-    /// <summary>Reads the item count again and binds every row in view again.</summary>
+    /// <summary>Reads the item count again and binds every row in view again; a selection past the last item goes, silently.</summary>
     public void RefreshItems()
     {
         CheckThread();
+        if (_selected >= itemCount) _selected = -1;
         for (int i = 0; i < _rowIndex.Count; i++) _rowIndex[i] = -1;
         UpdateRows();
     }
