@@ -50,6 +50,12 @@ internal sealed class RetainedRenderer(FontLibrary fonts)
                 case DrawCommandKind.Text:
                     DrawText(c);
                     break;
+                case DrawCommandKind.CheckMark:
+                    DrawCheckMark(c);
+                    break;
+                case DrawCommandKind.Arrow:
+                    DrawArrow(c);
+                    break;
                 case DrawCommandKind.PushClip:
                     _clips.Add(c.rect);
                     Scissor();
@@ -209,6 +215,55 @@ internal sealed class RetainedRenderer(FontLibrary fonts)
     {
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A tick: a short stroke down to the lower middle, then a long one up to the right.</summary>
+    private static void DrawCheckMark(in DrawCommand c)
+    {
+        var r = c.rect;
+        if (r.width <= 0 || r.height <= 0) return;
+        float thickness = MathF.Max(2, MathF.Min(r.width, r.height) * 0.16f);
+        var a = new Vector2(r.x + r.width * 0.12f, r.y + r.height * 0.52f);
+        var b = new Vector2(r.x + r.width * 0.4f, r.y + r.height * 0.8f);
+        var d = new Vector2(r.x + r.width * 0.9f, r.y + r.height * 0.2f);
+        Begin(c.textColor.ToRaylib(c.alpha));
+        Stroke(a, b, thickness);
+        Stroke(b, d, thickness);
+        // A square joint at the bend, so the two strokes meet without a notch.
+        Stroke(b - new Vector2(0, thickness / 4), b + new Vector2(0, thickness / 4), thickness);
+        End();
+    }
+
+    /// <summary>A filled triangle pointing down, centred in the box.</summary>
+    private static void DrawArrow(in DrawCommand c)
+    {
+        var r = c.rect;
+        if (r.width <= 0 || r.height <= 0) return;
+        Begin(c.textColor.ToRaylib(c.alpha));
+        Rlgl.Vertex2f(r.xMin, r.yMin);
+        Rlgl.Vertex2f(r.center.X, r.yMax);
+        Rlgl.Vertex2f(r.xMax, r.yMin);
+        End();
+    }
+
+    /// <summary>A straight band of <paramref name="thickness"/> from one point to another, as two triangles (between Begin and End).</summary>
+    private static void Stroke(Vector2 from, Vector2 to, float thickness)
+    {
+        var along = to - from;
+        float length = along.Length();
+        if (length <= 0) return;
+        var n = new Vector2(-along.Y, along.X) / length * (thickness / 2);
+        var p0 = from + n;
+        var p1 = from - n;
+        var p2 = to - n;
+        var p3 = to + n;
+        // Both windings are drawn: culling is off.
+        Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.Vertex2f(p1.X, p1.Y);
+        Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.Vertex2f(p3.X, p3.Y);
     }
 
     private void DrawText(in DrawCommand c)

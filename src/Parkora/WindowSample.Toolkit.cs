@@ -10,8 +10,9 @@ using Button = Engine.Retained.Button;
 /// <summary>
 /// The toolkit's fixture: over the demo board, a panel scaled from 1080 × 1920 with a framed box of rounded
 /// corners and an outlined title, labels in Chinese and English (wrapped, rich, cut with an ellipsis),
-/// an enabled and a disabled button, and a scroll view scrolled part way. In a landscape window the panel
-/// takes a 1920 × 1080 reference and sets its two halves side by side.
+/// an enabled and a disabled button, a scroll view scrolled part way, and the controls of
+/// WindowSample.ToolkitControls.cs. In a landscape window the panel takes a 1920 × 1080 reference and sets
+/// its three columns side by side.
 /// </summary>
 internal static partial class WindowSample
 {
@@ -50,16 +51,23 @@ internal static partial class WindowSample
         root.Find("Window")!.style.flexDirection = portrait ? FlexDirection.Column : FlexDirection.Row;
         var left = root.Find("Left")!;
         var right = root.Find("Right")!;
-        foreach (var half in new[] { left, right })
+        var controls = root.Find("Controls")!;
+        foreach (var half in new[] { left, right, controls })
         {
             half.style.flexGrow = portrait ? 0 : 1;
             half.style.width = portrait ? null : 0;
         }
-        right.style.marginTop = portrait ? 24 : 0;
-        right.style.marginLeft = portrait ? 0 : 32;
+        foreach (var column in new[] { right, controls })
+        {
+            column.style.marginTop = portrait ? 24 : 0;
+            column.style.marginLeft = portrait ? 0 : 32;
+        }
         var list = right.Find<ScrollView>("List")!;
-        list.style.height = portrait ? 560 : null;
+        list.style.height = portrait ? 300 : null;
         list.style.flexGrow = portrait ? 0 : 1;
+        var listView = controls.Find<ListView>("ListView")!;
+        listView.style.height = portrait ? 330 : null;
+        listView.style.flexGrow = portrait ? 0 : 1;
     }
 
     private sealed class ToolkitDriver : Behaviour
@@ -83,6 +91,7 @@ internal static partial class WindowSample
             if (portrait == _portrait) return;
             _portrait = portrait;
             Orient(_document.rootElement, _settings, portrait);
+            ShowControls(_document.rootElement);
         }
     }
 
@@ -97,6 +106,7 @@ internal static partial class WindowSample
         });
         theme.Rule("Odd", s => s.backgroundColor = new Color(1, 1, 1, 0.08f));
         theme.Rule("Row", StateVariant.Hover, s => s.backgroundColor = new Color(0.98f, 0.78f, 0.25f, 0.35f));
+        ControlsTheme(theme);
         return theme;
     }
 
@@ -162,6 +172,7 @@ internal static partial class WindowSample
         }
         list.scrollOffset = new Vector2(0, 150); // part way down: the clipped rows show at the edges
         right.Add(list);
+        window.Add(BuildControls());
     }
 
     private static Label Text(string name, string text, bool wrap, float? height = null)

@@ -226,7 +226,9 @@ public partial class Element
     private void DetachFromPanel()
     {
         var old = panel;
-        foreach (var child in _children) child.DetachFromPanel();
+        // A copy: a child leaving may take another element out of this one (a field closing its open list).
+        foreach (var child in _children.ToArray())
+            if (child._parent == this && child.panel != null) child.DetachFromPanel();
         panel = null;
         _hovered = false;
         _pressed = false;

@@ -29,6 +29,8 @@ public class ScrollView : Element
     private bool _dragging;
     private Vector2 _dragStart;
     private Vector2 _dragStartOffset;
+    private Vector2 _reportedOffset;
+    private Vector2 _reportedViewport;
 
     public ScrollView(ScrollMode mode = ScrollMode.Vertical, string? name = null) : base(name)
     {
@@ -153,7 +155,20 @@ public class ScrollView : Element
         return _mode == ScrollMode.Vertical ? new Vector2(0, Math.Clamp(offset.Y, 0, max.Y)) : new Vector2(Math.Clamp(offset.X, 0, max.X), 0);
     }
 
-    private void ApplyOffset() => _content._scrollOffset = _offset;
+    private void ApplyOffset()
+    {
+        _content._scrollOffset = _offset;
+        if (_offset == _reportedOffset && _viewportSize == _reportedViewport) return;
+        _reportedOffset = _offset;
+        _reportedViewport = _viewportSize;
+        ViewChanged?.Invoke();
+    }
+
+    /// <summary>The view's size as of the last layout.</summary>
+    internal Vector2 ViewportSize => _viewportSize;
+
+    /// <summary>Runs when the offset or the view's size changed (a list view binds its rows again then); may run inside a layout pass.</summary>
+    internal Action? ViewChanged;
 
     private bool CanScroll()
     {

@@ -15,6 +15,9 @@ public abstract class ElementEvent
     /// <summary>Whether the event goes on to the elements above the target.</summary>
     public virtual bool bubbles => true;
 
+    /// <summary>Whether disabled elements get the event too (a blur does: a field disabled while focused still hears it).</summary>
+    internal virtual bool reachesDisabled => false;
+
     public bool isPropagationStopped { get; private set; }
 
     public bool isImmediatePropagationStopped { get; private set; }

@@ -46,6 +46,7 @@ internal sealed class PointerRouter(Panel panel)
 
     public void Forget(Element element)
     {
+        panel.ForgetFocusOf(element);
         _hover.Remove(element);
         _pressedChain.Remove(element);
         if (_capture == element) _capture = null;
@@ -78,6 +79,9 @@ internal sealed class PointerRouter(Panel panel)
                 _pressTarget = over;
                 _clickCancelled = false;
                 SetPressed(over);
+                // A press on a focusable element focuses it; a press anywhere else (this panel's empty space
+                // or something in front of it) takes the focus away.
+                panel.FocusOnPress(over);
             }
             if ((_capture ?? over) is { } target) Send(Fill(new PointerDownEvent(), p, delta, (PointerButton)b, modifiers, held), target);
         }
@@ -117,7 +121,7 @@ internal sealed class PointerRouter(Panel panel)
         return evt;
     }
 
-    private static EventModifiers Modifiers()
+    internal static EventModifiers Modifiers()
     {
         var m = EventModifiers.None;
         if (Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift)) m |= EventModifiers.Shift;
@@ -192,7 +196,7 @@ internal sealed class PointerRouter(Panel panel)
             evt.target = target;
             foreach (var e in path)
             {
-                if (e.panel != panel || !e.enabledInHierarchy) continue;
+                if (e.panel != panel || (!evt.reachesDisabled && !e.enabledInHierarchy)) continue;
                 e.Invoke(evt);
                 if (evt.isPropagationStopped) break;
             }

@@ -13,4 +13,10 @@ public enum DrawCommandKind
 
     /// <summary>Back to the clip before the last push.</summary>
     PopClip,
+
+    /// <summary>A tick filling <see cref="DrawCommand.rect"/>, in <see cref="DrawCommand.textColor"/>.</summary>
+    CheckMark,
+
+    /// <summary>A small arrow pointing down, filling <see cref="DrawCommand.rect"/>, in <see cref="DrawCommand.textColor"/>.</summary>
+    Arrow,
 }

@@ -57,6 +57,7 @@ public static class PanelPainter
         }
         // An element that hides its overflow cuts its own text too.
         if (visible && inClip && e is TextElement text) AddText(text, s, t, a, commands);
+        if (visible && inClip) e.AddDecorationsForPainter(new PaintContext(t, rect, a, commands));
         if (childClip is not { } cc || (cc.width > 0 && cc.height > 0))
         {
             var children = e.HierarchyChildren;
@@ -104,7 +105,7 @@ public static class PanelPainter
     private static void AddText(TextElement text, ResolvedStyle s, VisualTransform t, float alpha, List<DrawCommand> commands)
     {
         if (text.textRuns.Count == 0) return;
-        var origin = text._layout.position + new Vector2(s.borderLeftWidth + s.paddingLeft, s.borderTopWidth + s.paddingTop);
+        var origin = text._layout.position + new Vector2(s.borderLeftWidth + s.paddingLeft, s.borderTopWidth + s.paddingTop) + text.TextShiftForPainter;
         commands.Add(new DrawCommand
         {
             kind = DrawCommandKind.Text,

@@ -51,7 +51,11 @@ public sealed partial class Panel
     public PanelDocument? DocumentOf(Element element)
     {
         for (var e = element; e != null; e = e.parent)
+        {
             if (e is DocumentRoot root) return root.Document;
+            // An open list of choices lies over every document and counts as its field's.
+            if (e is PopupLayer layer) return DocumentOf(layer.Owner.Field);
+        }
         return null;
     }
 

@@ -10,6 +10,8 @@ namespace Engine.Retained;
 /// </summary>
 public sealed partial class Panel : IHitTester
 {
+    private const int MaxLayoutRounds = 4;
+
     private static readonly List<Panel> s_panels = new();
     private static int s_serial;
 
@@ -168,15 +170,18 @@ public sealed partial class Panel : IHitTester
                 _styleQueue.Clear();
                 visualTree.Resolve(_theme, _scratch, deep: true);
             }
-            // Resolving may queue nothing new; the list is walked by index in case a control adds to it.
-            for (int i = 0; i < _styleQueue.Count; i++)
+            // A control may change the tree from its layout report (a list view filling its rows for the
+            // view's new height): styles and layout run again, a few rounds at most, the rest next frame.
+            for (int round = 0; round < MaxLayoutRounds; round++)
             {
-                var e = _styleQueue[i];
-                if (e.panel == this && e._styleDirty) e.Resolve(_theme, _scratch, deep: false);
-            }
-            _styleQueue.Clear();
-            if (_layoutDirty)
-            {
+                // The list is walked by index in case a control adds to it.
+                for (int i = 0; i < _styleQueue.Count; i++)
+                {
+                    var e = _styleQueue[i];
+                    if (e.panel == this && e._styleDirty) e.Resolve(_theme, _scratch, deep: false);
+                }
+                _styleQueue.Clear();
+                if (!_layoutDirty) break;
                 _layoutDirty = false;
                 _layout.Run(visualTree, new Rect(0, 0, size.X, size.Y));
             }

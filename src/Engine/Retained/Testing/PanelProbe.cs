@@ -91,6 +91,39 @@ public sealed class PanelProbe(EngineHost host, Panel panel)
         host.Step();
     }
 
+    /// <summary>Types <paramref name="text"/> in one frame, as the window's character queue would: it goes to the focused element.</summary>
+    public void Type(string text)
+    {
+        Input.AddText(text);
+        host.Step();
+    }
+
+    /// <summary>Types each character in a frame of its own.</summary>
+    public void TypeEach(string text)
+    {
+        foreach (var rune in text.EnumerateRunes()) Type(rune.ToString());
+    }
+
+    /// <summary>Presses a key for one frame and lets it go the next, holding the modifier keys.</summary>
+    public void PressKey(KeyCode key, EventModifiers modifiers = EventModifiers.None)
+    {
+        SetModifiers(modifiers);
+        Input.SetKey(key, true);
+        host.Step();
+        Input.SetKey(key, false);
+        SetModifiers(EventModifiers.None);
+        host.Step();
+    }
+
+    /// <summary>Holds a key down for <paramref name="seconds"/> of frames, then lets it go: it repeats as a held key does.</summary>
+    public void HoldKey(KeyCode key, double seconds)
+    {
+        Input.SetKey(key, true);
+        host.StepFor(seconds);
+        Input.SetKey(key, false);
+        host.Step();
+    }
+
     private static void SetModifiers(EventModifiers modifiers)
     {
         Input.SetKey(KeyCode.LeftShift, (modifiers & EventModifiers.Shift) != 0);
