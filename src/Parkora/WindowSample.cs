@@ -15,7 +15,7 @@ namespace Parkora;
 internal static partial class WindowSample
 {
     /// <summary>The kinds <c>--window-sample</c> takes.</summary>
-    public static readonly IReadOnlyList<string> Kinds = ["dialog", "loading", LayersKind, ToolkitKind, ToolkitLandscapeKind, TextInputKind];
+    public static readonly IReadOnlyList<string> Kinds = ["dialog", "loading", LayersKind, ToolkitKind, ToolkitLandscapeKind, TextInputKind, EffectsKind];
 
     public const string LayersKind = "layers";
     public const string SceneName = "WindowSample";
@@ -27,6 +27,11 @@ internal static partial class WindowSample
     /// </summary>
     public static void Register(string which, int? shotFrame, EngineOptions options)
     {
+        if (which == EffectsKind)
+        {
+            RegisterEffects(options);
+            return;
+        }
         if (which == TextInputKind)
         {
             RegisterTextInput(options);
