@@ -27,7 +27,10 @@ internal static partial class WindowSample
     public static readonly Rect CurvedPlace = new(20, 380, 500, 140);
     public static readonly Rect CurvedUpPlace = new(20, 540, 500, 140);
     public static readonly Rect OutlinedPlace = new(20, 700, 500, 80);
-    public static readonly Rect FlowPlace = new(40, 810, 460, 110);
+    public static readonly Rect FlowPlace = new(30, 810, 230, 110);
+    /// <summary>The masked flow light, over a sprite that is opaque only in its middle band (<see cref="MaskedStripe"/> of its height).</summary>
+    public static readonly Rect MaskedFlowPlace = new(280, 810, 230, 110);
+    public const float MaskedStripe = 0.5f;
     public const string CurvedText = "Parking along an arc";
     public const float CurveRadius = 230;
     public const float FlowSweep = 20;
@@ -73,18 +76,39 @@ internal static partial class WindowSample
             outline.outlineDistance = new Vector2(2, 2);
             outlined.material = new Material(ResourceLoad.Instance.LoadShader(EffectShaders.TextOutline));
 
+            FlowLight(root, "Flow", FlowPlace, useMask: false).color = FlowBase;
+            var masked = FlowLight(root, "MaskedFlow", MaskedFlowPlace, useMask: true);
+            masked.color = FlowBase;
+            masked.sprite = Sprite.Create(Stripe());
+        }
+
+        private static Image FlowLight(RectTransform root, string name, Rect place, bool useMask)
+        {
             // Made inactive so the light's settings are in place when it is created, as in a template.
-            var flowGo = new GameObject("Flow", typeof(RectTransform));
-            flowGo.SetActive(false);
-            Place(root, flowGo, FlowPlace);
-            flowGo.AddComponent<Image>().color = FlowBase;
-            var light = flowGo.AddComponent<UIFlowLight>();
+            var go = new GameObject(name, typeof(RectTransform));
+            go.SetActive(false);
+            Place(root, go, place);
+            var image = go.AddComponent<Image>();
+            var light = go.AddComponent<UIFlowLight>();
+            light.useMask = useMask;
             light.flowTexture = LightBand();
             // A slow sweep already half way through: the band stands near the middle for the first seconds, whatever the frame rate.
             light.startDelay = -FlowSweep / 2;
             light.duration = FlowSweep;
             light.interval = 1;
-            flowGo.SetActive(true);
+            go.SetActive(true);
+            return image;
+        }
+
+        /// <summary>White in the middle band of its height, clear above and below.</summary>
+        private static Texture2D Stripe()
+        {
+            var t = new Texture2D(8, 16) { smooth = false };
+            for (int y = 0; y < 16; y++)
+                for (int x = 0; x < 8; x++)
+                    t.SetPixel(x, y, MathF.Abs(y - 7.5f) < 8 * MaskedStripe ? new Color32(255, 255, 255, 255) : new Color32(255, 255, 255, 0));
+            t.Apply();
+            return t;
         }
 
         /// <summary>A soft white band across the middle of a strip, clear at both sides.</summary>

@@ -59,6 +59,14 @@ public sealed class EffectsSampleTests
         var row = Enumerable.Range((int)flow.xMin + 2, (int)flow.width - 4).Select(x => image[x, y]).ToList();
         Assert.Contains(row, p => p.R > 200 && p.G > 200);
         Assert.Contains(row, p => Near(p, WindowSample.FlowBase));
+
+        // The masked light: bright in the sprite's opaque band, nothing where the sprite is clear.
+        var masked = WindowSample.MaskedFlowPlace;
+        int my = (int)masked.center.Y;
+        int band = Enumerable.Range((int)masked.xMin + 2, (int)masked.width - 4).MaxBy(x => image[x, my].R);
+        Assert.True(image[band, my].R > 200, $"the masked band: {image[band, my]}");
+        int clearRow = (int)(masked.yMin + masked.height * (1 - WindowSample.MaskedStripe) / 4);
+        Assert.True(Near(image[band, clearRow], WindowSample.EffectsBack), $"no light outside the mask: {image[band, clearRow]}");
     }
 
     private readonly record struct InkBox(int MinX, int MaxX, int MinY, int MaxY, int Count);
