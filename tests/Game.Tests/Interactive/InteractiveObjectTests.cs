@@ -58,6 +58,30 @@ public sealed class InteractiveObjectTests
     }
 
     [Fact]
+    public void A_tap_through_the_event_system_raises_press_release_and_click()
+    {
+        using var host = EngineHost.StartHeadless();
+        var canvas = new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
+        var button = Node("Button", canvas.gameObject);
+        ((RectTransform)button.transform).sizeDelta = new System.Numerics.Vector2(200, 200);
+        button.AddComponent<Image>();
+        var target = button.AddComponent<InteractiveObject>();
+        var seen = new List<string>();
+        target.PointerDown += (_, _) => seen.Add("down");
+        target.PointerUp += (_, _) => seen.Add("up");
+        target.Click += (_, _) => seen.Add("click");
+        var centre = new System.Numerics.Vector2(Screen.Width / 2f, Screen.Height / 2f);
+
+        Input.SetPointer(centre);
+        Input.SetKey(KeyCode.Mouse0, true);
+        host.Step();
+        Input.SetKey(KeyCode.Mouse0, false);
+        host.Step();
+
+        Assert.Equal(new[] { "down", "up", "click" }, seen);
+    }
+
+    [Fact]
     public void With_the_time_scale_at_0_every_click_is_quick()
     {
         using var host = EngineHost.StartHeadless();
