@@ -20,7 +20,7 @@ internal static partial class WindowSample
     public static readonly IReadOnlyList<string> Kinds =
     [
         "dialog", "loading", LayersKind, ToolkitKind, ToolkitLandscapeKind, TextInputKind,
-        SimulateStoreKind, SimulateStoreChooserKind,
+        SimulateStoreKind, SimulateStoreChooserKind, EffectsKind,
     ];
 
     public const string LayersKind = "layers";
@@ -33,6 +33,11 @@ internal static partial class WindowSample
     /// </summary>
     public static void Register(string which, int? shotFrame, EngineOptions options)
     {
+        if (which == EffectsKind)
+        {
+            RegisterEffects(options);
+            return;
+        }
         if (which == TextInputKind)
         {
             RegisterTextInput(options);
