@@ -117,7 +117,19 @@ public abstract class Behaviour : Component
     internal void CallFocus(bool focus) => Guard(() => OnApplicationFocus(focus), nameof(OnApplicationFocus));
     internal void CallQuit() => Guard(OnApplicationQuit, nameof(OnApplicationQuit));
     internal void CallTriggerEnter(Collider other) => Guard(() => OnTriggerEnter(other), nameof(OnTriggerEnter));
-    internal void CallImmediatePass() => Guard(OnImmediatePass, nameof(OnImmediatePass));
+
+    // Called several times a frame: no delegate, so a standing GUI makes no garbage.
+    internal void CallImmediatePass()
+    {
+        try
+        {
+            OnImmediatePass();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+        }
+    }
 
     private static void Guard(Action call, string what)
     {

@@ -90,7 +90,7 @@ internal static class ImmediatePasses
             var area = new Rect(0, 0, Screen.Width, Screen.Height);
             var previous = LayoutEngine.Enter(scope, default, default);
             b.CallImmediatePass();
-            LayoutEngine.CloseOpenGroups(scope, b.GetType().Name);
+            LayoutEngine.CloseOpenGroups(scope, b);
             ImmediateGui.CloseOpenScrolls();
             if (e.rawType == ImmediateEventType.Layout) LayoutEngine.Solve(scope, area, false, false);
             LayoutEngine.Leave(previous);

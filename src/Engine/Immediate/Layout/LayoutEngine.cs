@@ -214,10 +214,10 @@ internal static class LayoutEngine
     }
 
     /// <summary>Closes what a pass left open, so the next pass starts balanced.</summary>
-    public static void CloseOpenGroups(LayoutScope scope, string owner)
+    public static void CloseOpenGroups(LayoutScope scope, object owner)
     {
         if (scope.stack.Count == 0) return;
-        if (Layout) EngineLog.Error($"ImmediateLayout: {scope.stack.Count} group(s) left open by {owner}; each Begin needs its End.");
+        if (Layout) EngineLog.Error($"ImmediateLayout: {scope.stack.Count} group(s) left open by {(owner is Behaviour b ? b.GetType().Name : owner)}; each Begin needs its End.");
         scope.stack.Clear();
     }
 
