@@ -28,7 +28,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
         new("--level", "N", "a level number (1 or more)"),
         new("--demo"),
         new("--languages-demo"),
-        new("--window-sample", "dialog|loading|layers|toolkit|toolkit-landscape|text-input", "dialog, loading, layers, toolkit, toolkit-landscape or text-input"),
+        new("--window-sample", "dialog|loading|layers|toolkit|toolkit-landscape|text-input|gui", "dialog, loading, layers, toolkit, toolkit-landscape, text-input or gui"),
         new("--window", "NAME", "a window sample's name"),
         new("--tap", "X,Y@FRAME", "X,Y@FRAME"),
         new("--screenshot", "FILE", "a file name"),

@@ -15,7 +15,7 @@ namespace Parkora;
 internal static partial class WindowSample
 {
     /// <summary>The kinds <c>--window-sample</c> takes.</summary>
-    public static readonly IReadOnlyList<string> Kinds = ["dialog", "loading", LayersKind, ToolkitKind, ToolkitLandscapeKind, TextInputKind];
+    public static readonly IReadOnlyList<string> Kinds = ["dialog", "loading", LayersKind, ToolkitKind, ToolkitLandscapeKind, TextInputKind, GuiKind];
 
     public const string LayersKind = "layers";
     public const string SceneName = "WindowSample";
@@ -30,6 +30,11 @@ internal static partial class WindowSample
         if (which == TextInputKind)
         {
             RegisterTextInput(options);
+            return;
+        }
+        if (which == GuiKind)
+        {
+            RegisterGui(options);
             return;
         }
         if (which is ToolkitKind or ToolkitLandscapeKind)

@@ -41,7 +41,7 @@ public sealed class CommandLineTests
     [InlineData("--level", "--level needs a level number (1 or more)")]
     [InlineData("--level 0", "--level needs")]
     [InlineData("--level --debug", "--level needs")]
-    [InlineData("--window-sample", "--window-sample needs dialog, loading, layers, toolkit, toolkit-landscape or text-input")]
+    [InlineData("--window-sample", "--window-sample needs dialog, loading, layers, toolkit, toolkit-landscape, text-input or gui")]
     [InlineData("--window-sample shop", "--window-sample needs")]
     [InlineData("--window", "--window needs a window sample's name")]
     [InlineData("--window --debug", "--window needs a window sample's name")] // not a sample called "--debug"
