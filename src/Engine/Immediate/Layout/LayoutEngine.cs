@@ -66,9 +66,10 @@ internal static class LayoutEngine
         }
         else if (scope.frame != ImmediatePasses.frame)
         {
-            // Not laid out this frame (made by a button in this frame): empty until the next layout.
+            // Not laid out this frame (opened by a button in this frame): empty until the next layout, without a warning.
             scope.root = EmptyGroup;
             EmptyGroup.children.Clear();
+            scope.mismatched = true;
         }
         scope.root.cursor = 0;
         return previous;
