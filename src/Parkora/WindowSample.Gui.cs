@@ -50,7 +50,7 @@ internal static partial class WindowSample
         private bool _regex = true, _lock;
         private int _chosen = 2;
         private string _search = "Parkora";
-        private ImmediateStyle? _check, _grid, _rich;
+        private ImmediateStyle? _check, _grid, _rich, _chinese;
 
         public GuiDriver() => _window = Window;
 
@@ -70,8 +70,9 @@ internal static partial class WindowSample
             _grid ??= new ImmediateStyle(skin.button) { fontSize = 13 };
             _grid.onNormal.background = GuiChosenColor;
             _rich ??= new ImmediateStyle(skin.label) { fontSize = 16, richText = true };
+            _chinese ??= new ImmediateStyle(skin.label) { fontSize = 18 };
 
-            ImmediateLayout.Label("中文标签：你好，停车场！", new ImmediateStyle(skin.label) { fontSize = 18 });
+            ImmediateLayout.Label("中文标签：你好，停车场！", _chinese);
             ImmediateLayout.BeginHorizontal();
             ImmediateLayout.Button("确定 OK", Width(120), Height(30));
             ImmediateLayout.Button("取消 Cancel", Width(120), Height(30));

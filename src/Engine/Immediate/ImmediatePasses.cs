@@ -92,7 +92,7 @@ internal static class ImmediatePasses
             b.CallImmediatePass();
             LayoutEngine.CloseOpenGroups(scope, b);
             ImmediateGui.CloseOpenScrolls();
-            if (e.rawType == ImmediateEventType.Layout) LayoutEngine.Solve(scope, area, false, false);
+            if (e.rawType == ImmediateEventType.Layout) LayoutEngine.Solve(scope, scope.hasRootArea ? scope.rootArea : area, false, false);
             LayoutEngine.Leave(previous);
             ImmediateGui.EndBehaviour();
         }

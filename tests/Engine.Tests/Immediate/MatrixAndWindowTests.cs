@@ -68,6 +68,21 @@ public sealed class MatrixAndWindowTests
         Assert.Equal(Color.red, f.Probe.Find("Big").backgroundTint);
     }
 
+    [Fact]
+    public void Controls_outside_windows_are_laid_out_over_the_screen_as_the_matrix_sees_it()
+    {
+        using var f = ImmediateFixture.Start();
+        f.Gui(() =>
+        {
+            ImmediateGui.matrix = ScaleThenMove(2, 0, 0);
+            ImmediateLayout.Label("Wide", ImmediateFixture.Plain(ImmediateGui.skin.label), ImmediateOption.ExpandWidth(true));
+        });
+        f.Probe.Step(2);
+
+        Assert.Equal(540, f.Probe.Find("Wide").rect.width);
+        Assert.Equal(1080, f.Probe.Find("Wide").screenRect.width);
+    }
+
     /// <summary>Two windows of 300 × 300 overlapping by 200 × 200, each filled by one button; B is drawn second.</summary>
     private sealed class TwoWindows
     {

@@ -58,6 +58,7 @@ internal static class LayoutEngine
         {
             scope.frame = ImmediatePasses.frame;
             scope.mismatched = false;
+            scope.hasRootArea = false;
             var root = NewGroup();
             root.vertical = true;
             root.padding = padding;
@@ -229,8 +230,18 @@ internal static class LayoutEngine
         return ReferenceEquals(s_dummyScroll.content, g);
     }
 
-    private static LayoutScope RequireScope() =>
-        s_scope ?? throw new InvalidOperationException("ImmediateLayout is used only inside OnImmediatePass");
+    private static LayoutScope RequireScope()
+    {
+        var scope = s_scope ?? throw new InvalidOperationException("ImmediateLayout is used only inside OnImmediatePass");
+        if (scope.stack.Count == 0 && !scope.hasRootArea && Layout)
+        {
+            // The root column spans the screen as the matrix of its first control sees it.
+            scope.hasRootArea = true;
+            var screen = ImmediateGui.visibleClipRect;
+            scope.rootArea = new Rect(0, 0, screen.width, screen.height);
+        }
+        return scope;
+    }
 
     private static T Next<T>(LayoutScope scope) where T : LayoutEntry
     {

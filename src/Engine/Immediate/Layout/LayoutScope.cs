@@ -6,6 +6,9 @@ internal sealed class LayoutScope
     public LayoutGroup root = LayoutEngine.EmptyGroup;
     public readonly List<LayoutGroup> stack = new();
     public Rect area;
+    // Behaviour scopes: the screen in GUI units under the matrix of the first control at the root.
+    public bool hasRootArea;
+    public Rect rootArea;
     public long frame;
     public bool mismatched;
 
