@@ -7,6 +7,8 @@ namespace Engine.Immediate;
 public sealed class ImmediateSkin
 {
     private readonly List<ImmediateStyle> _custom = new();
+    private readonly HashSet<string> _missing = new(StringComparer.OrdinalIgnoreCase);
+    private ImmediateStyle? _none;
 
     public ImmediateStyle window = new("window");
     public ImmediateStyle label = new("label");
@@ -34,36 +36,39 @@ public sealed class ImmediateSkin
     public ImmediateStyle? FindStyle(string? name)
     {
         if (string.IsNullOrEmpty(name)) return null;
-        foreach (var s in BuiltIn())
-            if (string.Equals(s.name, name, StringComparison.OrdinalIgnoreCase)) return s;
+        for (int i = 0; i < BuiltInCount; i++)
+            if (string.Equals(BuiltIn(i).name, name, StringComparison.OrdinalIgnoreCase)) return BuiltIn(i);
         foreach (var s in _custom)
             if (string.Equals(s.name, name, StringComparison.OrdinalIgnoreCase)) return s;
         return null;
     }
 
-    /// <summary>The style named <paramref name="name"/>; a name the skin does not know is logged and gives a plain style.</summary>
+    /// <summary>The style named <paramref name="name"/>; a name the skin does not know is logged (once) and gives a plain style.</summary>
     public ImmediateStyle GetStyle(string name)
     {
         var style = FindStyle(name);
         if (style != null) return style;
-        EngineLog.Warning($"ImmediateSkin: no style named '{name}'; drawing it plain.");
-        return ImmediateStyle.none;
+        if (_missing.Add(name ?? "")) EngineLog.Warning($"ImmediateSkin: no style named '{name}'; drawing it plain.");
+        return _none ??= ImmediateStyle.none;
     }
 
-    private IEnumerable<ImmediateStyle> BuiltIn()
+    private const int BuiltInCount = 11;
+
+    // Fields may be replaced at any time, so they are read afresh; no iterator, so a lookup makes no garbage.
+    private ImmediateStyle BuiltIn(int i) => i switch
     {
-        yield return window;
-        yield return label;
-        yield return button;
-        yield return box;
-        yield return textField;
-        yield return toggle;
-        yield return scrollView;
-        yield return horizontalScrollbar;
-        yield return horizontalScrollbarThumb;
-        yield return verticalScrollbar;
-        yield return verticalScrollbarThumb;
-    }
+        0 => window,
+        1 => label,
+        2 => button,
+        3 => box,
+        4 => textField,
+        5 => toggle,
+        6 => scrollView,
+        7 => horizontalScrollbar,
+        8 => horizontalScrollbarThumb,
+        9 => verticalScrollbar,
+        _ => verticalScrollbarThumb,
+    };
 
     /// <summary>Thickness of the scroll bars of the default skin.</summary>
     public const float ScrollbarSize = 10;

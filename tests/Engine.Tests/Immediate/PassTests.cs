@@ -7,7 +7,7 @@ namespace Engine.Tests.Immediate;
 [Collection("Engine")]
 public sealed class PassTests
 {
-    /// <summary>A standing GUI of fixed texts: a window with a label, buttons, a toggle, a field and a scroll view of rows.</summary>
+    /// <summary>A standing GUI of fixed texts: a window with a label, a box in a style found by name, buttons, a toggle, a field and a scroll view of rows.</summary>
     private sealed class StandingGui : Behaviour
     {
         private static readonly string[] s_rows = Enumerable.Range(0, 50).Select(i => "Row " + i).ToArray();
@@ -24,6 +24,7 @@ public sealed class PassTests
         private void Window(int id)
         {
             ImmediateLayout.Label("标签 label");
+            ImmediateLayout.Box("boxed", ImmediateGui.skin.GetStyle("Box"));
             ImmediateLayout.BeginHorizontal();
             ImmediateLayout.Button("One");
             ImmediateLayout.Button("Two");
