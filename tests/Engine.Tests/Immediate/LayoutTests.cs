@@ -197,4 +197,29 @@ public sealed class LayoutTests
         Assert.Equal(new Vector2(0, 300), scroll);
         Assert.Equal(new Rect(0, 300, 200 - ImmediateSkin.ScrollbarSize, 100), visible);
     }
+
+    [Fact]
+    public void A_scroll_bars_thumb_drags_the_offset_in_proportion_and_a_press_on_its_track_moves_a_page()
+    {
+        using var f = ImmediateFixture.Start();
+        var scroll = Vector2.Zero;
+        f.Gui(() =>
+        {
+            scroll = ImmediateGui.BeginScrollView(new Rect(0, 0, 200, 100), scroll, new Vector2(150, 400));
+            ImmediateGui.EndScrollView();
+        });
+        f.Probe.Step();
+        var thumb = f.Probe.drawn.Single(d => d.kind == ImmediateDrawKind.ScrollbarThumb).rect;
+        Assert.Equal(new Rect(190, 0, 10, 25), thumb);
+
+        // 75 units of track for 300 of content: half the track is half the content.
+        f.Probe.Drag(new Vector2(195, 12), new Vector2(195, 12 + 37.5f), steps: 3);
+        Assert.Equal(150, scroll.Y, 3);
+        f.Probe.Click(new Vector2(195, 90));
+        Assert.Equal(250, scroll.Y, 3);
+        f.Probe.Click(new Vector2(195, 90));
+        Assert.Equal(300, scroll.Y, 3);
+        f.Probe.Drag(new Vector2(195, 90), new Vector2(195, -500), steps: 2);
+        Assert.Equal(0, scroll.Y, 3);
+    }
 }
