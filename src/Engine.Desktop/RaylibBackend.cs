@@ -24,6 +24,7 @@ public sealed class RaylibBackend : IEngineBackend
     private readonly WideStream _wide = new();
     private readonly List<Camera> _cameras = new();
     private RetainedRenderer? _retained;
+    private ImmediateRenderer? _immediate;
     private readonly DrawSequence _sequence = new();
     private readonly RaylibAudioDevice? _audio;
     private readonly HashSet<KeyCode> _held = new();
@@ -141,6 +142,7 @@ public sealed class RaylibBackend : IEngineBackend
         _canvas.Draw();
         Rlgl.DrawRenderBatchActive();
         (_retained ??= new RetainedRenderer(_fonts)).Draw(); // the toolkit's panels, above every canvas
+        (_immediate ??= new ImmediateRenderer(_fonts, _textures)).Draw(); // the immediate-mode GUI, above the panels
         _renderedFrames++;
         if (ScreenshotPath != null && !ScreenshotTaken && _renderedFrames >= Math.Max(1, ScreenshotFrame)) SaveScreenshot(ScreenshotPath);
         Raylib.EndDrawing();

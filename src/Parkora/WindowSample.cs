@@ -20,7 +20,7 @@ internal static partial class WindowSample
     public static readonly IReadOnlyList<string> Kinds =
     [
         "dialog", "loading", LayersKind, ToolkitKind, ToolkitLandscapeKind, TextInputKind,
-        SimulateStoreKind, SimulateStoreChooserKind, EffectsKind,
+        SimulateStoreKind, SimulateStoreChooserKind, EffectsKind, GuiKind,
     ];
 
     public const string LayersKind = "layers";
@@ -41,6 +41,11 @@ internal static partial class WindowSample
         if (which == TextInputKind)
         {
             RegisterTextInput(options);
+            return;
+        }
+        if (which == GuiKind)
+        {
+            RegisterGui(options);
             return;
         }
         if (which is ToolkitKind or ToolkitLandscapeKind)

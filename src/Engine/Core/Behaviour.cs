@@ -51,6 +51,12 @@ public abstract class Behaviour : Component
     protected virtual void OnTriggerEnter(Collider other) { }
 
     /// <summary>
+    /// Draws and handles the immediate-mode GUI: called once per GUI event of the frame (layout, each input
+    /// event, repaint), after the late updates. See <see cref="Immediate.ImmediateGui"/>.
+    /// </summary>
+    protected virtual void OnImmediatePass() { }
+
+    /// <summary>
     /// Starts a frame-stepped routine owned by this behaviour; its first step runs before this returns.
     /// It stops when the behaviour is destroyed or its object deactivated. Main thread only.
     /// </summary>
@@ -111,6 +117,19 @@ public abstract class Behaviour : Component
     internal void CallFocus(bool focus) => Guard(() => OnApplicationFocus(focus), nameof(OnApplicationFocus));
     internal void CallQuit() => Guard(OnApplicationQuit, nameof(OnApplicationQuit));
     internal void CallTriggerEnter(Collider other) => Guard(() => OnTriggerEnter(other), nameof(OnTriggerEnter));
+
+    // Called several times a frame: no delegate, so a standing GUI makes no garbage.
+    internal void CallImmediatePass()
+    {
+        try
+        {
+            OnImmediatePass();
+        }
+        catch (Exception e)
+        {
+            EngineLog.Exception(e);
+        }
+    }
 
     private static void Guard(Action call, string what)
     {

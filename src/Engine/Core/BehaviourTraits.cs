@@ -11,12 +11,14 @@ internal sealed class BehaviourTraits
     public bool HasUpdate { get; private init; }
     public bool HasLateUpdate { get; private init; }
     public bool HasFixedUpdate { get; private init; }
+    public bool HasImmediatePass { get; private init; }
 
     public static BehaviourTraits Of(Type type) => s_cache.GetOrAdd(type, t => new BehaviourTraits
     {
         HasUpdate = Overrides(t, "Update"),
         HasLateUpdate = Overrides(t, "LateUpdate"),
         HasFixedUpdate = Overrides(t, "FixedUpdate"),
+        HasImmediatePass = Overrides(t, "OnImmediatePass"),
     });
 
     private static bool Overrides(Type type, string method)

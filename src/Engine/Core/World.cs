@@ -10,6 +10,7 @@ internal static class World
     private static readonly List<GameObject> s_objects = new();
     private static readonly List<Behaviour> s_behaviours = new();
     private static readonly List<Behaviour> s_buffer = new();
+    private static readonly List<Behaviour> s_immediate = new();
     private static readonly List<(EngineObject Target, double Due)> s_destroyQueue = new();
     private static readonly List<Behaviour> s_deferred = new();
     private static int s_deferDepth;
@@ -38,6 +39,7 @@ internal static class World
     public static void OnBehaviourAdded(Behaviour b)
     {
         s_behaviours.Add(b);
+        if (b.Traits.HasImmediatePass) s_immediate.Add(b);
         if (!b.gameObject.activeInHierarchy) return;
         if (s_deferDepth > 0) s_deferred.Add(b);
         else Wake(b);
@@ -265,6 +267,17 @@ internal static class World
         }
     }
 
+    /// <summary>The started, active and enabled behaviours with an immediate-mode pass, in creation order, into <paramref name="into"/>.</summary>
+    public static void CollectImmediate(List<Behaviour> into)
+    {
+        into.Clear();
+        for (int i = 0; i < s_immediate.Count; i++)
+        {
+            var b = s_immediate[i];
+            if (b.Started && !b.PendingDestroy && b.isActiveAndEnabled) into.Add(b);
+        }
+    }
+
     /// <summary>Sends application pause, focus or quit to every active, enabled behaviour.</summary>
     public static void Broadcast(Action<Behaviour> send)
     {
@@ -280,6 +293,7 @@ internal static class World
         s_dirty = false;
         s_objects.RemoveAll(o => o.IsDestroyed);
         s_behaviours.RemoveAll(b => b.IsDestroyed);
+        s_immediate.RemoveAll(b => b.IsDestroyed);
     }
 
     public static void Reset()
@@ -288,6 +302,7 @@ internal static class World
         foreach (var b in s_behaviours) b.IsDestroyed = true;
         s_objects.Clear();
         s_behaviours.Clear();
+        s_immediate.Clear();
         s_buffer.Clear();
         s_destroyQueue.Clear();
         s_deferred.Clear();

@@ -143,7 +143,7 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>
     /// Runs one frame of <paramref name="seconds"/>: input, updates, routines, tweens and clips, physics with
-    /// its triggers, layout, late updates, end-of-frame waits, the main-thread pump, render.
+    /// its triggers, layout, late updates, the immediate-mode GUI passes, end-of-frame waits, the main-thread pump, render.
     /// </summary>
     public void Step(double seconds = DefaultFrameSeconds)
     {
@@ -175,6 +175,8 @@ public sealed class EngineHost : IDisposable
 
         World.RunLateUpdates();
         FrameHooks.Run(FramePhase.LateUpdate);
+        World.ProcessDestroys();
+        Immediate.ImmediatePasses.Run();
         World.ProcessDestroys();
 
         RoutineScheduler.ResumeEndOfFrame();
