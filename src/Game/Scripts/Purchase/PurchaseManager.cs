@@ -11,6 +11,12 @@ public partial class PurchaseManager
     /// <summary>The goods list handed over at start-up.</summary>
     public GoodsSetting? goodsSetting;
 
+    /// <summary>Preference that mirrors <see cref="haveFreeAD"/> (1 when owned).</summary>
+    public const string KeyHaveFreeAD = "haveFreeAD";
+
+    /// <summary>The goods id of the remove-ads entitlement.</summary>
+    public const string RemoveAdsId = "remove_ads";
+
     /// <summary>The player owns the ad-free entitlement.</summary>
     public bool haveFreeAD;
 

@@ -22,7 +22,14 @@ public static partial class AdManager
     internal static event Action<string>? BannerRequested;
 
     /// <summary>Asks for the banner to be hidden; no result.</summary>
-    public static void DisableBanner() => Log.I("[AdManager] DisableBanner");
+    public static void DisableBanner()
+    {
+        Log.I("[AdManager] DisableBanner");
+        BannerDisabled?.Invoke();
+    }
+
+    /// <summary>Each request to hide the banner.</summary>
+    internal static event Action? BannerDisabled;
 
     /// <summary>
     /// Runs <paramref name="action"/> after an interstitial for the placement <paramref name="scene"/> when one is due,
