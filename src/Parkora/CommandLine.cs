@@ -30,6 +30,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
         new("--languages-demo"),
         new("--window-sample", "dialog|loading|layers|toolkit|toolkit-landscape", "dialog, loading, layers, toolkit or toolkit-landscape"),
         new("--window", "NAME", "a window sample's name"),
+        new("--no-vibrator"),
         new("--tap", "X,Y@FRAME", "X,Y@FRAME"),
         new("--screenshot", "FILE", "a file name"),
         // A native-side command text starts with dashes of its own ("--mode d").
@@ -45,6 +46,9 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
 
     /// <summary>The sample of <see cref="WindowSamples"/> to open over the game (<c>--window NAME</c>, debug package only), or none.</summary>
     public string? Window { get; init; }
+
+    /// <summary>Whether the device answers as one without a vibrator (<c>--no-vibrator</c>, debug package only).</summary>
+    public bool NoVibrator { get; init; }
 
     /// <summary>Whether to show the language fixture: texts through the localised components, a language every few frames.</summary>
     public bool LanguagesDemo { get; init; }
@@ -74,7 +78,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
     /// </exception>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        bool headless = false, demo = false, languagesDemo = false, debug = false;
+        bool headless = false, demo = false, languagesDemo = false, debug = false, noVibrator = false;
         int? frames = null, level = null;
         string? screenshot = null, windowSample = null, window = null, dataDir = null;
         var taps = new List<ScriptedTap>();
@@ -113,6 +117,9 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
                         throw new ArgumentException($"--window: no sample '{value}'; the samples are {WindowSamples.Names}");
                     window = value;
                     break;
+                case "--no-vibrator":
+                    noVibrator = true;
+                    break;
                 case "--tap":
                     taps.Add(ScriptedTap.Parse(value!));
                     break;
@@ -130,6 +137,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
         if (demo && languagesDemo) throw new ArgumentException("--demo and --languages-demo are two different screens; pass one");
         // Sample data can grant rewards: only the debug package may open windows with it.
         if (window != null && !debug) throw new ArgumentException("--window needs --debug: sample data can grant rewards");
+        if (noVibrator && !debug) throw new ArgumentException("--no-vibrator needs --debug: it is a test of the debug package");
         if (window != null && (demo || languagesDemo || windowSample != null))
             throw new ArgumentException("--window opens over the game's scenes; leave out --demo, --languages-demo and --window-sample");
         return new CommandLine(headless, frames, demo, screenshot)
@@ -137,6 +145,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
             WindowSample = windowSample,
             Window = window,
             LanguagesDemo = languagesDemo,
+            NoVibrator = noVibrator,
             Taps = taps.Count > 0 ? taps : NoTaps,
             DataDir = dataDir,
             Debug = debug,
