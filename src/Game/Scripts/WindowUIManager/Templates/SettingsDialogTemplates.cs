@@ -10,8 +10,8 @@ using Languages.Generated;
 public static class SettingsDialogTemplates
 {
     public const float Width = 900f;
-    public const float PauseHeight = 720f;
-    public const float SettingsHeight = 1080f;
+    public const float PauseHeight = 660f;
+    public const float SettingsHeight = 1040f;
     public const float RowY = 283.8f;
     public static readonly Vector2 TileSize = new(240, 220);
     public static readonly Vector2 ListButtonSize = new(700, 120);
