@@ -23,22 +23,28 @@ public class IconAnimationContr : Behaviour
 
     public float tempTime;
 
+    // Counted in double: a float count of 1/60 s frames falls a frame behind each period.
+    private double _time;
+    private double _tempTime;
+
     protected override void Awake()
     {
         skeleton = GetComponent<SkeletalGraphic>();
-        time = 0;
-        tempTime = 0;
+        time = tempTime = 0;
+        _time = _tempTime = 0;
     }
 
     protected override void Update()
     {
-        float dt = Time.DeltaTime;
-        time += dt;
-        if (time < startTime) return;
-        tempTime -= dt;
-        if (tempTime > 0) return;
+        double dt = Time.DeltaTime;
+        _time += dt;
+        time = (float)_time;
+        if (_time < startTime) return;
+        _tempTime -= dt;
+        tempTime = (float)_tempTime;
+        if (_tempTime > 0) return;
         skeleton?.Play(0, AnimationName, false);
-        tempTime = length;
+        _tempTime = tempTime = length;
         if (particle is null || !particle) return;
         var emitter = particle;
         // The icon may be gone by then (its window closed): the particle only plays if it still exists.
