@@ -66,6 +66,26 @@ public sealed class SettingsWindowShotsTests
         Assert.Equal(tiles, MostRuns(image, p => Near(p, Tile, 6)));
     }
 
+    [WindowFact]
+    public void A_tap_on_the_music_switch_of_the_pause_window_turns_the_music_off_and_stores_it()
+    {
+        using var temp = new TempDir();
+        var data = Path.Combine(temp.Path, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "prefs.json"), """{"ints":{"Privacy":1},"floats":{},"strings":{}}""");
+        using var display = WindowEnvironment.Start();
+
+        // The music switch sits in the middle tile of the pause window, at (270, 480) of the 540 × 960 window.
+        var result = ProgramRunner.Run(["--debug", "--level", "3", "--window", "UI-PauseDialog", "--tap", "270,480@600", "--frames", "660",
+            "--screenshot", Path.Combine(temp.Path, "shot.png"), "--data-dir", data],
+            new Dictionary<string, string?> { ["DISPLAY"] = display.Display }, TimeSpan.FromSeconds(120));
+
+        Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {Tail(result.Error)}");
+        Assert.Contains("====== SwitchMusic: False", result.Error);
+        using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
+        Assert.Equal(0, prefs.RootElement.GetProperty("ints").GetProperty("MusicEnable").GetInt32());
+    }
+
     // Rows where at least 80 pixels match (the settings list leaves only the panel margins cream).
     private static int Rows(PngImage image, Func<(byte R, byte G, byte B, byte A), bool> match)
     {
