@@ -31,6 +31,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
         // The kinds come from the samples' own list, so a new sample needs no edit here.
         new("--window-sample", string.Join('|', Parkora.WindowSample.Kinds), OneOf(Parkora.WindowSample.Kinds)),
         new("--window", "NAME", "a window sample's name"),
+        new("--no-vibrator"),
         new("--tap", "X,Y@FRAME", "X,Y@FRAME"),
         new("--screenshot", "FILE", "a file name"),
         // A native-side command text starts with dashes of its own ("--mode d").
@@ -49,6 +50,9 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
 
     /// <summary>The sample of <see cref="WindowSamples"/> to open over the game (<c>--window NAME</c>, debug package only), or none.</summary>
     public string? Window { get; init; }
+
+    /// <summary>Whether the device answers as one without a vibrator (<c>--no-vibrator</c>, debug package only).</summary>
+    public bool NoVibrator { get; init; }
 
     /// <summary>Whether to show the language fixture: texts through the localised components, a language every few frames.</summary>
     public bool LanguagesDemo { get; init; }
@@ -78,7 +82,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
     /// </exception>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        bool headless = false, demo = false, languagesDemo = false, debug = false;
+        bool headless = false, demo = false, languagesDemo = false, debug = false, noVibrator = false;
         int? frames = null, level = null;
         string? screenshot = null, windowSample = null, window = null, dataDir = null;
         var taps = new List<ScriptedTap>();
@@ -117,6 +121,9 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
                         throw new ArgumentException($"--window: no sample '{value}'; the samples are {WindowSamples.Names}");
                     window = value;
                     break;
+                case "--no-vibrator":
+                    noVibrator = true;
+                    break;
                 case "--tap":
                     taps.Add(ScriptedTap.Parse(value!));
                     break;
@@ -134,6 +141,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
         if (demo && languagesDemo) throw new ArgumentException("--demo and --languages-demo are two different screens; pass one");
         // Sample data can grant rewards: only the debug package may open windows with it.
         if (window != null && !debug) throw new ArgumentException("--window needs --debug: sample data can grant rewards");
+        if (noVibrator && !debug) throw new ArgumentException("--no-vibrator needs --debug: it is a test of the debug package");
         if (window != null && (demo || languagesDemo || windowSample != null))
             throw new ArgumentException("--window opens over the game's scenes; leave out --demo, --languages-demo and --window-sample");
         return new CommandLine(headless, frames, demo, screenshot)
@@ -141,6 +149,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
             WindowSample = windowSample,
             Window = window,
             LanguagesDemo = languagesDemo,
+            NoVibrator = noVibrator,
             Taps = taps.Count > 0 ? taps : NoTaps,
             DataDir = dataDir,
             Debug = debug,

@@ -28,6 +28,7 @@ internal static class Program
         LevelOption.Use(command.Level);
         WindowOption.Use(command.Window is { } window ? WindowSamples.Find(window) : null, command.Level);
         Platform.Native.RuntimeLibrary.StartupCommands = command.RuntimeCommands;
+        Platform.HapticBridge.VibrateClientStandIn.InstallWithoutVibrator = command.NoVibrator;
 
         // Raylib aborts the whole process when it cannot reach a display, so ask before opening the window.
         if (!command.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))

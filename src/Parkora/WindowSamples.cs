@@ -20,7 +20,22 @@ internal static class WindowSamples
     [
         // No start-up chain waits behind it: accepting only stores the consent and closes the window.
         new(WindowUIConfig.UI_PrivacyDialog, () => null),
+        // Over a level of --level N the session pauses first, as its settings button does.
+        new(WindowUIConfig.UI_PauseDialog, PauseSession),
+        new(WindowUIConfig.UI_NewPauseDialog, PauseSession),
+        new(WindowUIConfig.UI_SettingsDialog, () => null),
+        new(WindowUIConfig.UI_UMPSettingsDialog, () => null),
+        new(WindowUIConfig.UI_NoInternetDialog, () => null),
+        new(WindowUIConfig.UI_ComingSoonDialog, () => null),
+        new(WindowUIConfig.UI_RestoreFailDialog, () => null),
+        new(WindowUIConfig.UI_RestoreSucceedDialog, () => null),
     ];
+
+    private static LogicData? PauseSession()
+    {
+        if (GameManager.Session is { } session && session) session.Pause();
+        return null;
+    }
 
     /// <summary>The sample called <paramref name="name"/> (names are case-sensitive), or none.</summary>
     public static Sample? Find(string name) => All.FirstOrDefault(s => s.Name == name);

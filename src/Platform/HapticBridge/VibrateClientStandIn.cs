@@ -38,11 +38,22 @@ public sealed class VibrateClientStandIn : JavaClassStandIn
         set => _hasAmplitudeControl = value;
     }
 
+    /// <summary>
+    /// When set before <see cref="Install"/>, the installed client answers as a phone without a vibrator: false to
+    /// "CheckVibrator" and "hasAmplitudeControl" from its install on (the executable's <c>--no-vibrator</c>).
+    /// </summary>
+    public static bool InstallWithoutVibrator { get; set; }
+
     /// <summary>Makes the class known to the bridge; already known is fine. Runs before every other start-up hook.</summary>
     [StartupHook(LoadPhase.SubsystemRegistration)]
     public static void Install()
     {
         if (!JavaVM.IsRegistered(Name)) JavaVM.Register(new VibrateClientStandIn());
+        if (InstallWithoutVibrator && Current is { } client)
+        {
+            client.HasVibrator = false;
+            client.HasAmplitudeControl = false;
+        }
     }
 
     [JavaMethod("HapticFeedback")]

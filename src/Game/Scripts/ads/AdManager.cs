@@ -22,5 +22,51 @@ public static partial class AdManager
     internal static event Action<string>? BannerRequested;
 
     /// <summary>Asks for the banner to be hidden; no result.</summary>
-    public static void DisableBanner() => Log.I("[AdManager] DisableBanner");
+    public static void DisableBanner()
+    {
+        Log.I("[AdManager] DisableBanner");
+        BannerDisabled?.Invoke();
+    }
+
+    /// <summary>Each request to hide the banner.</summary>
+    internal static event Action? BannerDisabled;
+
+    /// <summary>
+    /// Runs <paramref name="action"/> after an interstitial for the placement <paramref name="scene"/> when one is due,
+    /// at once when none is. A due ad locks window input until it has closed; the action runs also when the ad
+    /// could not show, since the callers' ways on (home, retry) depend on it.
+    /// </summary>
+    public static void TriggerInterstitial(string scene, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (PurchaseManager.Instance.haveFreeAD || !InterstitialDue(scene))
+        {
+            action();
+            return;
+        }
+        GameManager.quitType = "inter_ad";
+        WindowUIManager.Instance.Lock();
+        ShowInterstitial(scene, _ =>
+        {
+            GameManager.quitType = "others";
+            WindowUIManager.Instance.UnLock();
+            action();
+        });
+    }
+
+    /// <summary>Whether an interstitial is due for a placement; none is until the interstitial loader joins.</summary>
+    internal static Func<string, bool> InterstitialDue { get; set; } = NoneDue;
+
+    /// <summary>Shows an interstitial and calls back once it has closed, with whether it showed.</summary>
+    internal static Action<string, Action<bool>> ShowInterstitial { get; set; } = CannotShow;
+
+    internal static void ResetInterstitialForTests()
+    {
+        InterstitialDue = NoneDue;
+        ShowInterstitial = CannotShow;
+    }
+
+    private static bool NoneDue(string scene) => false;
+
+    private static void CannotShow(string scene, Action<bool> closed) => closed(false);
 }

@@ -1,0 +1,4 @@
+/// <summary>"UI-RestoreSucceedDialog": the remove-ads purchase is back.</summary>
+public class UIRestoreSucceedLogic : UINoticeLogic
+{
+}
