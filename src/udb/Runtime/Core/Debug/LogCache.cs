@@ -13,7 +13,7 @@ public static class LogCache
 {
     private static readonly object s_lock = new();
     private static readonly List<LogEntry> s_entries = new();
-    private static readonly Dictionary<LogCacheLevel, int> s_counts = new();
+    private static readonly Dictionary<LogLevel, int> s_counts = new();
     private static volatile bool s_isEnable;
     private static volatile int s_maxCacheSize;
     private static bool s_initialized;
@@ -47,7 +47,7 @@ public static class LogCache
     }
 
     /// <summary>Records of a level pushed since the last <see cref="Clear"/>.</summary>
-    public static int CountOf(LogCacheLevel level)
+    public static int CountOf(LogLevel level)
     {
         lock (s_lock) return s_counts.GetValueOrDefault(level);
     }
@@ -75,11 +75,11 @@ public static class LogCache
         if (!IsEnable) return;
         var level = type switch
         {
-            LogType.Error => LogCacheLevel.Error,
-            LogType.Assert => LogCacheLevel.Assert,
-            LogType.Warning => LogCacheLevel.Warning,
-            LogType.Log => LogCacheLevel.Debug,
-            LogType.Exception => LogCacheLevel.Error,
+            LogType.Error => LogLevel.Error,
+            LogType.Assert => LogLevel.Assert,
+            LogType.Warning => LogLevel.Warning,
+            LogType.Log => LogLevel.Debug,
+            LogType.Exception => LogLevel.Error,
             _ => throw new ArgumentOutOfRangeException(nameof(type)),
         };
         Append(new LogEntry
@@ -107,12 +107,12 @@ public static class LogCache
         }
         var level = priority switch
         {
-            2 => LogCacheLevel.Verbose,
-            3 => LogCacheLevel.Debug,
-            4 => LogCacheLevel.Info,
-            5 => LogCacheLevel.Warning,
-            6 => LogCacheLevel.Error,
-            7 => LogCacheLevel.Assert,
+            2 => LogLevel.Verbose,
+            3 => LogLevel.Debug,
+            4 => LogLevel.Info,
+            5 => LogLevel.Warning,
+            6 => LogLevel.Error,
+            7 => LogLevel.Assert,
             _ => throw new ArgumentOutOfRangeException(nameof(priority)),
         };
         var entry = new LogEntry
