@@ -1,40 +1,53 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Text;
 using Engine;
 
 namespace UDB;
 
 /// <summary>
-/// The debug box's in-memory log buffer. The logger writes to it from the main thread, workers and its
-/// "Logger-Thread", so every change and read takes one lock.
+/// The debug box's in-memory log buffer behind the console pages. It takes the engine's messages of the main
+/// thread and the logger's records from any thread (the thread that logged, or "Logger-Thread"); one lock
+/// guards the records and the counts, and every read hands out a copy taken under it.
 /// </summary>
-public static class LogCache
+public static partial class LogCache
 {
     private static readonly object s_lock = new();
-    private static readonly List<LogEntry> s_entries = new();
-    private static readonly Dictionary<LogLevel, int> s_counts = new();
+
+    // Guarded by s_lock; other code sees them only as copies.
+    private static readonly List<LogEntry> LOGEntries = new();
+    private static readonly Dictionary<LogLevel, int> LogsCount = new();
+
     private static volatile bool s_isEnable;
     private static volatile int s_maxCacheSize;
-    private static bool s_initialized;
+    private static bool _initialized;
+    private static bool? s_isEditor;
 
     static LogCache() => FrameHooks.AddReset(Reset);
 
-    /// <summary>Raised after every appended record, on the thread that appended it.</summary>
+    /// <summary>Every level, in ascending order.</summary>
+    public static IReadOnlyList<LogLevel> AllLogLevels { get; } = Enum.GetValues<LogLevel>().OrderBy(l => (int)l).ToArray();
+
+    /// <summary>Raised after every appended record, on the thread that appended it, outside the lock.</summary>
     public static event Action? DataChanged;
 
-    /// <summary>Whether the buffer accepts lines; false until the debug box enables it.</summary>
+    /// <summary>Whether the buffer accepts records; false until the debug box or a console page turns it on.</summary>
     public static bool IsEnable
     {
         get => s_isEnable;
         set => s_isEnable = value;
     }
 
-    /// <summary>Entry limit; 0 or less means none.</summary>
+    /// <summary>Record limit of the logger path; 0 or less means none.</summary>
     public static int MaxCacheSize
     {
         get => s_maxCacheSize;
         set => s_maxCacheSize = value;
+    }
+
+    /// <summary>Whether the app runs inside the engine's editor: stacks then carry files and lines. Tests may set it.</summary>
+    public static bool IsEditor
+    {
+        get => s_isEditor ?? Application.IsEditor;
+        set => s_isEditor = value;
     }
 
     /// <summary>A copy of the records, oldest first.</summary>
@@ -42,34 +55,40 @@ public static class LogCache
     {
         get
         {
-            lock (s_lock) return s_entries.ToArray();
+            lock (s_lock) return LOGEntries.ToArray();
         }
     }
 
-    /// <summary>Records of a level pushed since the last <see cref="Clear"/>.</summary>
+    /// <summary>Records of a level pushed since the last <see cref="Clear"/>; trimming does not lower it.</summary>
     public static int CountOf(LogLevel level)
     {
-        lock (s_lock) return s_counts.GetValueOrDefault(level);
+        lock (s_lock) return LogsCount.GetValueOrDefault(level);
     }
 
-    /// <summary>The first call turns the buffer on; later calls do nothing.</summary>
+    /// <summary>The records and the counts of one moment, taken under one hold of the lock.</summary>
+    internal static (LogEntry[] Entries, Dictionary<LogLevel, int> Counts) Snapshot()
+    {
+        lock (s_lock) return (LOGEntries.ToArray(), new Dictionary<LogLevel, int>(LogsCount));
+    }
+
+    /// <summary>The first call turns the buffer on with exactly one engine subscription; later calls do nothing. Main thread.</summary>
     public static void Initialized()
     {
-        lock (s_lock)
-        {
-            if (s_initialized) return;
-            s_initialized = true;
-        }
+        if (_initialized) return;
+        _initialized = true;
         IsEnable = true;
+        Stop();
+        Start();
     }
 
-    /// <summary>Subscribes the buffer to the engine's log; each call adds one subscription.</summary>
-    public static void Start() => EngineLog.LogMessageReceived += LogCallback;
+    /// <summary>Subscribes <see cref="LogCallback"/> to the engine's main-thread messages; each call adds one subscription.</summary>
+    public static void Start() => EngineLog.MainThreadLogMessageReceived += LogCallback;
 
     /// <summary>Removes one subscription made by <see cref="Start"/>.</summary>
-    public static void Stop() => EngineLog.LogMessageReceived -= LogCallback;
+    public static void Stop() => EngineLog.MainThreadLogMessageReceived -= LogCallback;
 
-    /// <summary>Records one engine message; the engine path never trims the buffer.</summary>
+    /// <summary>Records one engine message (main thread); this path never trims the buffer.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">An unknown message type, named "type".</exception>
     public static void LogCallback(string message, string stackTrace, LogType type)
     {
         if (!IsEnable) return;
@@ -82,11 +101,11 @@ public static class LogCache
             LogType.Exception => LogLevel.Error,
             _ => throw new ArgumentOutOfRangeException(nameof(type)),
         };
-        Append(new LogEntry
+        PushLog(new LogEntry
         {
             level = level,
             tag = "",
-            datetime = WallClock.LocalNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture),
+            datetime = Now(),
             message = message,
             stacktrace = stackTrace,
             debugLog = true,
@@ -94,47 +113,59 @@ public static class LogCache
     }
 
     /// <summary>
-    /// Adds one logger line (priorities 2 to 7). At the limit the oldest min(10, count) records go first; any
-    /// other priority is an out-of-range argument. A missing stack is captured here.
+    /// Records one logger line of priority 2 to 7, on the thread that prints it. At the limit the oldest
+    /// min(10, count) records go first, even when the priority then turns out bad. A missing stack is captured here.
     /// </summary>
-    public static void PushLog(int priority, string tag, string message, StackTrace? stackTrace)
+    /// <exception cref="ArgumentOutOfRangeException">A priority outside 2..7, named "priority"; nothing is added.</exception>
+    public static void PushLog(int priority, string tag, string message, System.Diagnostics.StackTrace? stackTrace)
     {
         if (!IsEnable) return;
+        LogLevel? level = priority switch
+        {
+            Box.Log.Verbose => LogLevel.Verbose,
+            Box.Log.Debug => LogLevel.Debug,
+            Box.Log.Info => LogLevel.Info,
+            Box.Log.Warn => LogLevel.Warning,
+            Box.Log.Error => LogLevel.Error,
+            Box.Log.Assert => LogLevel.Assert,
+            _ => null,
+        };
+        LogEntry? entry = null;
+        if (level is { } known)
+        {
+            entry = new LogEntry
+            {
+                level = known,
+                tag = tag,
+                datetime = Now(),
+                message = message,
+                stacktrace = StackText(stackTrace ?? new System.Diagnostics.StackTrace(1, IsEditor)),
+                debugLog = false,
+            };
+        }
         lock (s_lock)
         {
             int max = MaxCacheSize;
-            if (max > 0 && s_entries.Count >= max) s_entries.RemoveRange(0, Math.Min(10, s_entries.Count));
-        }
-        var level = priority switch
-        {
-            2 => LogLevel.Verbose,
-            3 => LogLevel.Debug,
-            4 => LogLevel.Info,
-            5 => LogLevel.Warning,
-            6 => LogLevel.Error,
-            7 => LogLevel.Assert,
-            _ => throw new ArgumentOutOfRangeException(nameof(priority)),
-        };
-        var entry = new LogEntry
-        {
-            level = level,
-            tag = tag,
-            datetime = WallClock.LocalNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture),
-            message = message,
-            stacktrace = StackText(stackTrace ?? new StackTrace(1, false)),
-            debugLog = false,
-        };
-        Append(entry);
-    }
-
-    private static void Append(LogEntry entry)
-    {
-        lock (s_lock)
-        {
-            s_counts[entry.level] = s_counts.GetValueOrDefault(entry.level) + 1;
-            s_entries.Add(entry);
+            if (max > 0 && LOGEntries.Count >= max) LOGEntries.RemoveRange(0, Math.Min(10, LOGEntries.Count));
+            if (entry == null) throw new ArgumentOutOfRangeException(nameof(priority));
+            AppendLocked(entry);
         }
         DataChanged?.Invoke();
+    }
+
+    /// <summary>Appends a finished record and counts it; never trims.</summary>
+    public static void PushLog(LogEntry logEntry)
+    {
+        ArgumentNullException.ThrowIfNull(logEntry);
+        if (!IsEnable) return;
+        lock (s_lock) AppendLocked(logEntry);
+        DataChanged?.Invoke();
+    }
+
+    private static void AppendLocked(LogEntry entry)
+    {
+        LogsCount[entry.level] = LogsCount.GetValueOrDefault(entry.level) + 1;
+        LOGEntries.Add(entry);
     }
 
     /// <summary>Empties the buffer and the counts.</summary>
@@ -142,40 +173,25 @@ public static class LogCache
     {
         lock (s_lock)
         {
-            s_entries.Clear();
-            s_counts.Clear();
+            LOGEntries.Clear();
+            LogsCount.Clear();
         }
     }
 
-    // One frame per line, innermost first, without the frames of the logger and of this buffer.
-    private static string? StackText(StackTrace stackTrace)
-    {
-        var frames = stackTrace.GetFrames();
-        if (frames.Length == 0) return null;
-        var text = new StringBuilder();
-        foreach (var frame in frames)
-        {
-            var method = frame.GetMethod();
-            var type = method?.ReflectedType ?? method?.DeclaringType;
-            string? ns = type?.Namespace;
-            if (ns != null && (ns == "Foundation.IO" || ns.StartsWith("Foundation.IO.", StringComparison.Ordinal) || ns == "UDB")) continue;
-            text.Append(type?.FullName ?? "Unknown").Append(':').Append(method?.Name).Append(" (")
-                .Append(string.Join(",", method?.GetParameters().Select(p => p.ParameterType.Name) ?? Array.Empty<string>()))
-                .Append(") ").Append('\n');
-        }
-        return text.ToString();
-    }
+    private static string Now() => WallClock.LocalNow.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture);
 
     private static void Reset()
     {
         lock (s_lock)
         {
-            s_entries.Clear();
-            s_counts.Clear();
-            s_initialized = false;
+            LOGEntries.Clear();
+            LogsCount.Clear();
+            _initialized = false;
         }
         IsEnable = false;
         MaxCacheSize = 0;
         DataChanged = null;
+        s_isEditor = null;
+        s_lastPattern = null;
     }
 }
