@@ -1,42 +1,75 @@
+using System.Numerics;
 using Engine;
 
 namespace UDB;
 
-/// <summary>The debug box facade: single-page windows and alert dialogs.</summary>
+/// <summary>
+/// The debug box facade. The openers open something only in a debug package (<see cref="Application.IsDebugBuild"/>):
+/// elsewhere they open nothing and answer false where they answer. The log-cache switch works in every package.
+/// No code starts the box at launch; the host does. Main thread only.
+/// </summary>
 public static class DebugBox
 {
-    /// <summary>
-    /// Makes a page of type <typeparamref name="T"/> and shows it alone in a window object named after its
-    /// title; false, with nothing shown, for an interface, an abstract class or a type that is not a page.
-    /// </summary>
-    public static bool OpenUIPanel<T>()
+    /// <summary><see cref="Run(Vector2)"/> at (0, 0).</summary>
+    public static void Run() => Run(Vector2.Zero);
+
+    /// <summary>Starts the retained-mode box with its badge at <paramref name="position"/>, or only moves the badge of the running one.</summary>
+    public static void Run(Vector2 position)
     {
-        var type = typeof(T);
-        if (type.IsInterface || type.IsAbstract) return false;
-        if (type.GetConstructor(Type.EmptyTypes) == null || Activator.CreateInstance(type) is not IUIDebugPanel page) return false;
-        _ = new GameObject(page.Title);
-        page.OnInitialized();
-        page.OnEnable();
-        return true;
+        if (Application.IsDebugBuild) DebugBoxToolKit.Run(position);
     }
 
-    /// <summary>Switches the log buffer and its limit (0 or less: none), and its listening to the engine's log.</summary>
+    /// <summary>Starts the immediate-mode box.</summary>
+    public static void RunLegacy()
+    {
+        if (Application.IsDebugBuild) ObsoleteDebugBox.Run();
+    }
+
+    /// <summary>
+    /// Shows a new page of type <typeparamref name="T"/> alone in a window object named after its title; false,
+    /// with nothing shown, for an interface, an abstract class, a type that is not a page, or outside a debug package.
+    /// </summary>
+    public static bool OpenUIPanel<T>() => Application.IsDebugBuild && DebugBoxToolKit.OpenUIPanel<T>();
+
+    /// <summary>The immediate-mode counterpart of <see cref="OpenUIPanel{T}"/>.</summary>
+    public static bool OpenPanel<T>() => Application.IsDebugBuild && ObsoleteDebugBox.OpenPanel<T>();
+
+    /// <summary>Shows an alert dialog with one confirm button.</summary>
+    public static void Alert(string message, MessageType type)
+    {
+        if (Application.IsDebugBuild) DebugBoxToolKit.Alert(message, type);
+    }
+
+    /// <summary>Shows a message dialog with the slice's buttons.</summary>
+    public static void Message(MessageSlice msg)
+    {
+        if (Application.IsDebugBuild) DebugBoxToolKit.Message(msg);
+    }
+
+    /// <summary>Same as <see cref="BackDebugWindow"/>.</summary>
+    public static void Back() => BackDebugWindow();
+
+    /// <summary>Folds the main window back into its badge; nothing without one.</summary>
+    public static void BackDebugWindow() => DebugBoxToolKit.BackDebugWindow();
+
+    /// <summary>Immediate-mode box only.</summary>
+    public static void CloseWindow<T>() => ObsoleteDebugBox.CloseWindow<T>();
+
+    /// <summary>Destroys the retained-mode main window; nothing without one.</summary>
+    public static void CloseDebugWindow() => DebugBoxToolKit.CloseDebugWindow();
+
+    /// <summary>Immediate-mode box only.</summary>
+    public static void CloseSingleWindow<T>() => ObsoleteDebugBox.CloseSingleWindow<T>();
+
+    /// <summary>Called by the main window as it is destroyed: the facade forgets it.</summary>
+    public static void OnDestroy() => DebugBoxToolKit.OnDestroy();
+
+    /// <summary>Switches the log cache and its limit (0 or less: none), and its listening to the engine's main-thread log.</summary>
     public static void SetLogCache(bool enable, int maxCacheSize)
     {
         LogCache.IsEnable = enable;
         LogCache.MaxCacheSize = maxCacheSize;
         if (enable) LogCache.Start();
         else LogCache.Stop();
-    }
-
-    /// <summary>Shows a small alert dialog with <paramref name="message"/>.</summary>
-    public static void Alert(string message, MessageType type)
-    {
-        _ = new GameObject("AlertDialog");
-        // Until the box draws its dialogs, the text is at least seen in the log.
-        string text = "[" + type + "] " + message;
-        if (type == MessageType.Error) EngineLog.Error("UDB", text);
-        else if (type == MessageType.Warning) EngineLog.Warning("UDB", text);
-        else EngineLog.Info("UDB", text);
     }
 }

@@ -1,29 +1,35 @@
+using Engine.Retained;
+
 namespace UDB;
 
 /// <summary>
-/// A page of the debug box. The view-building member joins when the box's UI toolkit exists; the life-cycle
-/// members are the ones callers rely on now.
+/// A page of the retained-mode debug box. Its class carries <see cref="DebugInjectorAttribute"/> and has a
+/// parameterless constructor, which may run on the discovery thread: it must not touch elements, objects or
+/// other main-thread state. Every other member is called on the main thread.
 /// </summary>
 public interface IUIDebugPanel
 {
-    /// <summary>Caption of the page's tab and of its single window.</summary>
+    /// <summary>Tab caption, single-window title and name of a single window's object.</summary>
     string Title { get; }
 
-    /// <summary>Page order, highest first.</summary>
+    /// <summary>Sort key of the tab bar, higher first.</summary>
     int Priority { get; }
 
-    /// <summary>Height of the page's area while it is shown.</summary>
+    /// <summary>Height in pixels given to the page's container.</summary>
     int Height { get; }
 
-    /// <summary>Called once after all pages are made.</summary>
+    /// <summary>Once, before the page is first shown.</summary>
     void OnInitialized();
 
-    /// <summary>Called each time the page is shown.</summary>
+    /// <summary>The page becomes the visible one.</summary>
     void OnEnable();
 
-    /// <summary>Called when the page is hidden.</summary>
+    /// <summary>Builds the page's elements into the emptied container; called each time the page is shown.</summary>
+    void OnCreateView(Element parent);
+
+    /// <summary>The page stops being the visible one.</summary>
     void OnDisable();
 
-    /// <summary>Called when the box closes.</summary>
+    /// <summary>The window that owns the page goes away.</summary>
     void OnDestroy();
 }
