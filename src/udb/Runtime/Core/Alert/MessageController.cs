@@ -35,6 +35,12 @@ public sealed class MessageController : WindowController
         var panel = new MessagePanel(messageSlice) { Title = title.Title };
         if (title.Colour is { } colour && TitleElement != null) TitleElement.style.color = colour;
         AttachPanel(panel);
+        // The text wraps to as many lines as it needs: the dialog grows from its 60 to fit them and the buttons.
+        if (SubContainer != null)
+        {
+            SubContainer.style.minHeight = Length.Px(panel.Height);
+            SubContainer.style.height = Length.Auto;
+        }
     }
 
     private void CloseDialog()

@@ -16,7 +16,7 @@ public static class DebugSettingsAsset
     public const string FontName = "DroidSansFallbackFull";
 
     private static readonly Color Ink = new(0.93f, 0.95f, 0.98f, 1);
-    private static readonly Color Glass = new(0.06f, 0.07f, 0.09f, 0.9f);
+    private static readonly Color Glass = new(0.05f, 0.06f, 0.08f, 0.95f);
     private static readonly Color Edge = new(0.28f, 0.32f, 0.4f, 1);
     private static readonly Color Accent = new(0.24f, 0.62f, 1f, 1);
 
