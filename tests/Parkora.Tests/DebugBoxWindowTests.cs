@@ -219,6 +219,38 @@ public sealed class DebugBoxWindowTests
             Assert.False(Math.Abs(right.R - Glass.R) < 24 && Math.Abs(right.G - Glass.G) < 24, $"the game at the right is {right}");
         });
     }
+
+    /// <summary>The program itself: a scripted tap on the badge's place opens the window only in a debug package.</summary>
+    [WindowFact]
+    public void From_the_command_line_a_tap_on_the_badge_opens_the_box_only_with_debug()
+    {
+        using var temp = new TempDir();
+        // The badge's middle in a 540 × 960 window: its place on the 1080 × 1920 reference, halved.
+        var badge = ((int)(DebugPackage.BadgePosition.X + 66) / 2, (int)(DebugPackage.BadgePosition.Y + 66) / 2);
+        var insideWindow = (270, 250);
+        PngImage Shoot(string name, bool debug)
+        {
+            var shot = temp.File(name + ".png");
+            var args = new List<string> { "--screenshot", shot, "--frames", "150", "--tap", $"{badge.Item1},{badge.Item2}@60",
+                "--data-dir", InProcessProgram.AcceptedDataFolder(temp.Path, name) };
+            if (debug) args.Add("--debug");
+            using (var display = WindowEnvironment.Start())
+            {
+                var result = ProgramRunner.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = display.Display }, TimeSpan.FromSeconds(120));
+                Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+            }
+            if (Environment.GetEnvironmentVariable("UDB_SHOT_DIR") is { Length: > 0 } keep) File.Copy(shot, Path.Combine(keep, name + ".png"), true);
+            return PngImage.Load(shot);
+        }
+
+        AssertGlass(Shoot("cli-debug", debug: true), insideWindow, "the window opened by the tap");
+        var plain = Shoot("cli-plain", debug: false);
+        foreach (var at in new[] { badge, insideWindow })
+        {
+            var p = plain[at.Item1, at.Item2];
+            Assert.False(Math.Abs(p.R - Glass.R) < 24 && Math.Abs(p.G - Glass.G) < 24 && Math.Abs(p.B - Glass.B) < 28, $"no box without --debug, but {p} at {at}");
+        }
+    }
 }
 
 internal static class ElementSetup

@@ -22,6 +22,7 @@ public sealed class DebugController : DebugBridge
     private Element? _subPanel;
     private DraggerPanel? _shrinkDragger;
     private bool _openedOnce;
+    private int _shownFps = -1;
 
     /// <summary>The number inside the badge.</summary>
     public Label? FpsLabel { get; private set; }
@@ -105,6 +106,9 @@ public sealed class DebugController : DebugBridge
     {
         _fpsCalculator.UpdateEvent();
         int fps = _fpsCalculator.FPS;
+        // The texts change once a second at most: a steady frame makes no new strings.
+        if (fps == _shownFps) return;
+        _shownFps = fps;
         if (FpsLabel != null) FpsLabel.text = fps.ToString(CultureInfo.InvariantCulture);
         if (FpsExpandLabel != null) FpsExpandLabel.text = string.Format(CultureInfo.InvariantCulture, "UDB [FPS:{0}]", fps);
     }
