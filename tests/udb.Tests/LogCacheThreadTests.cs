@@ -99,9 +99,27 @@ public sealed class LogCacheThreadTests : IDisposable
     }
 
     [Fact]
+    public void The_logging_library_frames_are_left_out_by_namespace()
+    {
+        LogCache.IsEditor = false;
+        LoggerFrames.Print("through the logger");
+
+        var lines = Assert.Single(LogCache.Entries).stacktrace!.Split('\n');
+        Assert.Equal("Udb.Tests.LoggerFrames:Print (String) ", lines[0]);
+        Assert.DoesNotContain(lines, l => l.StartsWith("Foundation.IO", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_given_stack_without_frames_keeps_no_text()
     {
         LogCache.PushLog(4, "t", "m", new System.Diagnostics.StackTrace(1000, false));
         Assert.Null(Assert.Single(LogCache.Entries).stacktrace);
     }
+}
+
+/// <summary>Stands in for the logging library's frames, which share the service framework's assembly and are known by namespace.</summary>
+public static class LoggerFrames
+{
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    public static void Print(string message) => Foundation.IO.Adapters.FakeAdapter.Write(message);
 }
