@@ -171,6 +171,29 @@ public sealed class WindowShellTests
     }
 
     [Fact]
+    public void The_open_window_drags_by_its_frame_and_keeps_its_size_while_its_buttons_still_click()
+    {
+        using var box = new DebugHost(typeof(TwoPages));
+        DebugBox.Run();
+        var window = box.Discovered();
+        var probe = box.Probe(window);
+        probe.Click(window.Shrink!);
+        box.Host.StepFor(0.6);
+        var main = window.Expand!.Find("MainContent")!;
+        var before = main.visualBounds;
+        var title = window.FpsExpandLabel!;
+
+        probe.Drag(title.visualBounds.center, title.visualBounds.center + new Vector2(-40, 200));
+        box.Host.Step();
+
+        var after = main.visualBounds;
+        Assert.InRange(after.y - before.y, 198, 202);
+        Assert.InRange(after.width - before.width, -1, 1);
+        probe.Click(window.Tabs[1]);
+        Assert.Equal(1, window.LastSelectedIndex);
+    }
+
+    [Fact]
     public void The_box_survives_a_scene_change()
     {
         using var box = new DebugHost(typeof(NoPages));

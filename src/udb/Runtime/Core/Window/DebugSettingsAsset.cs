@@ -126,10 +126,13 @@ public static class DebugSettingsAsset
 
         var expand = new Element("Expand") { pickMode = PickMode.Ignored };
         var e = expand.style;
+        // Full width with a margin of padding, so a drag that moves its left edge keeps its size.
         e.position = Position.Absolute;
-        e.left = 24;
-        e.right = 24;
+        e.left = 0;
         e.top = 96;
+        e.width = Length.Percent(100);
+        e.paddingLeft = 24;
+        e.paddingRight = 24;
         e.display = Display.None;
         e.visibility = Visibility.Hidden;
         var main = Window("MainContent");
