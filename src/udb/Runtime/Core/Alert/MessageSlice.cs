@@ -22,21 +22,10 @@ public sealed class MessageSlice
 
     /// <summary>The same, with a first button that hands the slice itself to <paramref name="action"/>.</summary>
     public MessageSlice(MessageType type, string message, string? menu, Action<MessageSlice> action)
-        : this(type, message, menu, WithSlice(action))
-    {
-    }
-
-    private MessageSlice(MessageType type, string message, string? menu, Func<MessageSlice, Action?> bind)
-    {
-        Type = type;
-        Message = message;
-        _actions.Add(new MenuAction(menu ?? DefaultMenu, bind(this)));
-    }
-
-    private static Func<MessageSlice, Action?> WithSlice(Action<MessageSlice> action)
+        : this(type, message, menu, (Action?)null)
     {
         ArgumentNullException.ThrowIfNull(action);
-        return slice => () => action(slice);
+        _actions[0] = new MenuAction(_actions[0].Title, () => action(this));
     }
 
     /// <summary>The buttons, in order.</summary>
