@@ -54,6 +54,7 @@ internal static class Program
             return 3;
         }
         using var host = EngineHost.Boot(options);
+        DebugPackage.Start();
         host.Backend = command.Taps.Count > 0 ? new ScriptedTaps(backend, command.Taps) : backend;
         // A screenshot run is looked at, not used: no link it taps reaches the system browser.
         if (backend != null && command.Screenshot == null) Application.UrlHandler = SystemBrowser.Open;

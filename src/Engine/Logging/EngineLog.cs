@@ -15,6 +15,12 @@ public static class EngineLog
     /// <summary>Raised for every message, whether or not the console output is on. Any thread.</summary>
     public static event LogCallback? LogMessageReceived;
 
+    /// <summary>
+    /// Raised, after <see cref="LogMessageReceived"/>, only for messages logged on the main thread of the running
+    /// host; messages of other threads never reach it, so its listeners need no lock of their own.
+    /// </summary>
+    public static event LogCallback? MainThreadLogMessageReceived;
+
     /// <summary>Whether messages are written to the console output.</summary>
     public static bool Enabled { get; set; } = true;
 
@@ -56,9 +62,16 @@ public static class EngineLog
                 }
             }
         }
+        Raise(LogMessageReceived, text, stackTrace, type);
+        if (MainThreadLogMessageReceived is { } main && EngineHost.Current?.MainContext.IsMainThread == true)
+            Raise(main, text, stackTrace, type);
+    }
+
+    private static void Raise(LogCallback? listeners, string text, string stackTrace, LogType type)
+    {
         try
         {
-            LogMessageReceived?.Invoke(text, stackTrace, type);
+            listeners?.Invoke(text, stackTrace, type);
         }
         catch (Exception e)
         {
@@ -70,6 +83,7 @@ public static class EngineLog
     internal static void Reset()
     {
         LogMessageReceived = null;
+        MainThreadLogMessageReceived = null;
         Enabled = true;
         Output = Console.Error;
     }

@@ -58,7 +58,7 @@ public sealed class LoggerCoreTests : IDisposable
         Log.V(tag!, "hello");
 
         var entry = Assert.Single(LogCache.Entries);
-        Assert.Equal((LogCacheLevel.Verbose, expected, "hello", false), (entry.level, entry.tag, entry.message, entry.debugLog));
+        Assert.Equal((UDB.LogLevel.Verbose, expected, "hello", false), (entry.level, entry.tag, entry.message, entry.debugLog));
     }
 
     [Theory]
@@ -158,20 +158,20 @@ public sealed class LoggerCoreTests : IDisposable
         Assert.All(failing.Lines, l => Assert.Equal("Logger-Thread", l.RanOn));
     }
 
-    public static TheoryData<LogLevel, int> BridgeCases => new()
+    public static TheoryData<Foundation.GameServices.LogLevel, int> BridgeCases => new()
     {
-        { LogLevel.Fatal, 7 },
-        { LogLevel.Fatal | LogLevel.Debug, 7 },
-        { LogLevel.Warn | LogLevel.Error, 6 },
-        { LogLevel.Warn, 5 },
-        { LogLevel.Info | LogLevel.Debug, 4 },
-        { LogLevel.Debug, 3 },
-        { LogLevel.None, 2 },
+        { Foundation.GameServices.LogLevel.Fatal, 7 },
+        { Foundation.GameServices.LogLevel.Fatal | Foundation.GameServices.LogLevel.Debug, 7 },
+        { Foundation.GameServices.LogLevel.Warn | Foundation.GameServices.LogLevel.Error, 6 },
+        { Foundation.GameServices.LogLevel.Warn, 5 },
+        { Foundation.GameServices.LogLevel.Info | Foundation.GameServices.LogLevel.Debug, 4 },
+        { Foundation.GameServices.LogLevel.Debug, 3 },
+        { Foundation.GameServices.LogLevel.None, 2 },
     };
 
     [Theory]
     [MemberData(nameof(BridgeCases))]
-    public void Package_logger_lines_reach_the_adapters_once_at_the_highest_flag(LogLevel level, int priority)
+    public void Package_logger_lines_reach_the_adapters_once_at_the_highest_flag(Foundation.GameServices.LogLevel level, int priority)
     {
         var adapter = InstallRecorder();
 

@@ -35,7 +35,7 @@ public sealed class LoggerModuleTests : IDisposable
         _log.Clear();
 
         Log.Wtf("t", "never");
-        LogUtils.Provide("Pkg", LogLevel.All).Log("to the engine", LogLevel.Info);
+        LogUtils.Provide("Pkg", Foundation.GameServices.LogLevel.All).Log("to the engine", Foundation.GameServices.LogLevel.Info);
 
         Assert.Equal(Status.Initialized, module.CurrentStatus);
         Assert.Empty(LogCache.Entries);
@@ -49,11 +49,11 @@ public sealed class LoggerModuleTests : IDisposable
         LogCache.IsEnable = true;
         _log.Clear();
 
-        LogUtils.Provide("Pkg", LogLevel.All).Log("routed", LogLevel.Warn);
+        LogUtils.Provide("Pkg", Foundation.GameServices.LogLevel.All).Log("routed", Foundation.GameServices.LogLevel.Warn);
 
         Assert.Equal(25, LogCache.MaxCacheSize);
         var entry = Assert.Single(LogCache.Entries);
-        Assert.Equal((LogCacheLevel.Warning, "AppLog-[Pkg]", "routed"), (entry.level, entry.tag, entry.message));
+        Assert.Equal((UDB.LogLevel.Warning, "AppLog-[Pkg]", "routed"), (entry.level, entry.tag, entry.message));
         Assert.Empty(_log.Lines);
     }
 

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Engine;
+using UDB;
 using Foundation.IO;
 using Foundation.IO.Extension;
 using Platform.Android;
@@ -91,15 +92,21 @@ public sealed class LoggerWatcherTests : IDisposable
     public void Switched_off_in_a_debug_package_the_status_warning_shows_and_a_later_switch_starts_capture()
     {
         _host.Dispose();
-        using var host = EngineHost.StartHeadless(configure: o => o.Identifier = "com.halyard.sample");
+        // The debug box opens its dialogs only in a debug package started as one.
+        using var host = EngineHost.StartHeadless(configure: o =>
+        {
+            o.Identifier = "com.halyard.sample";
+            o.Debug = true;
+        });
+        DebugSettingsAsset.Register();
         using var log = new LogCapture();
         GameStateStandIn.Install();
 
         LoggerWatcher.Initialize();
         Assert.False(LoggerWatcher.Started);
         Assert.Contains("Is Start watch = False", log.Texts);
-        Assert.Contains(log.Lines, l => l.Type == LogType.Warning && l.Text.Contains("你必须先开启运行时助手，再运行程序才能正常监听日志！", StringComparison.Ordinal));
-        Assert.NotNull(GameObject.Find("AlertDialog"));
+        var dialog = GameObject.Find("AlertDialog")!.GetComponent<MessageController>()!;
+        Assert.Equal((MessageType.Warning, "你必须先开启运行时助手，再运行程序才能正常监听日志！"), (dialog.SubPanel is MessagePanel { Slice: { } slice } ? (slice.Type, slice.Message) : default));
 
         GameStateStandIn.Current!.SetTurnedOn(true);
         Assert.True(JavaVM.CallbackThread.WaitIdle(TimeSpan.FromSeconds(5)));

@@ -1,7 +1,7 @@
 using Engine;
 using UDB;
 
-namespace GameServices.Tests.AppLogger;
+namespace Udb.Tests;
 
 [Collection("Engine")]
 public sealed class LogCacheTests
@@ -16,7 +16,7 @@ public sealed class LogCacheTests
         for (int i = 0; i < 13; i++) LogCache.PushLog(4, "t", "m" + i, null);
 
         Assert.Equal(new[] { "m10", "m11", "m12" }, LogCache.Entries.Select(e => e.message));
-        Assert.Equal(13, LogCache.CountOf(LogCacheLevel.Info));
+        Assert.Equal(13, LogCache.CountOf(LogLevel.Info));
     }
 
     [Fact]
@@ -58,6 +58,6 @@ public sealed class LogCacheTests
         EngineLog.Warning("ignored");
 
         var entry = Assert.Single(LogCache.Entries);
-        Assert.Equal((LogCacheLevel.Warning, "", "low fuel", true), (entry.level, entry.tag, entry.message, entry.debugLog));
+        Assert.Equal((LogLevel.Warning, "", "low fuel", true), (entry.level, entry.tag, entry.message, entry.debugLog));
     }
 }

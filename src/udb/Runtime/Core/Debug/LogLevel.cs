@@ -2,7 +2,7 @@ namespace UDB;
 
 /// <summary>Levels of the debug box's log buffer.</summary>
 [Flags]
-public enum LogCacheLevel
+public enum LogLevel
 {
     Verbose = 1,
     Debug = 2,

@@ -1,6 +1,9 @@
+using Engine.Retained;
+
 namespace UDB;
 
-/// <summary>The box's log console page, which shows the log buffer.</summary>
+/// <summary>The box's log console page, which shows the log buffer; its view comes with the consoles.</summary>
+[DebugInjector]
 public sealed class ConsolePanel : IUIDebugPanel
 {
     /// <inheritdoc />
@@ -20,6 +23,11 @@ public sealed class ConsolePanel : IUIDebugPanel
 
     /// <inheritdoc />
     public void OnEnable() => IsEnable = true;
+
+    /// <inheritdoc />
+    public void OnCreateView(Element parent)
+    {
+    }
 
     /// <inheritdoc />
     public void OnDisable() => IsEnable = false;

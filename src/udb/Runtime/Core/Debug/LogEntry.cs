@@ -4,7 +4,7 @@ namespace UDB;
 public sealed class LogEntry
 {
     /// <summary>The buffer's level of the record.</summary>
-    public LogCacheLevel level;
+    public LogLevel level;
 
     /// <summary>The tag; empty for engine messages.</summary>
     public string tag = "";
