@@ -55,6 +55,6 @@ shot 6-level20-cars "$(folder cars accepted)" --level 20 --frames 420
 shot 7-level30-lights "$(folder lights accepted)" --level 30 --frames 420
 shot 8-level60-forklift "$(folder forklift accepted)" --level 60 --frames 420
 shot 9-level60-bounce "$(folder bounce accepted)" --level 60 --tap 440,700@420 --frames 440
-shot 10-window-privacy "$(folder window accepted)" --debug --window UI-PrivacyDialog --frames 400
+shot 10-window-privacy "$(folder window accepted)" --debug --tap 270,504@60 --window UI-PrivacyDialog --frames 400
 # The privacy-policy link of the privacy window; a screenshot run hands the page to no browser.
 shot 11-privacy-panel "$(folder panel fresh)" --frames 200 --tap 430,511@160

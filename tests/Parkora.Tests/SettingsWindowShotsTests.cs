@@ -31,6 +31,10 @@ public sealed class SettingsWindowShotsTests
             Assert.NotNull(WindowSamples.Find(name));
     }
 
+    // A debug package warns at start-up that the log watcher is off (the runtime assistant is not running here);
+    // the alert's OK button sits at the middle of the 540 × 960 window, and a tap there on the splash closes it.
+    private const string DismissLogAlert = "270,504@60";
+
     /// <summary>A shot's name, its options, its language, and the switch tiles it must show (0: a notice).</summary>
     public static TheoryData<string, string[], string?, int> Shots => new()
     {
@@ -54,7 +58,7 @@ public sealed class SettingsWindowShotsTests
         {
             var environment = new Dictionary<string, string?> { ["DISPLAY"] = display.Display };
             if (language != null) (environment["LANG"], environment["LC_ALL"]) = (language, language);
-            var result = ProgramRunner.Run(["--debug", .. args, "--screenshot", shot, "--data-dir", data], environment, TimeSpan.FromSeconds(120));
+            var result = ProgramRunner.Run(["--debug", .. args, "--tap", DismissLogAlert, "--screenshot", shot, "--data-dir", data], environment, TimeSpan.FromSeconds(120));
             Assert.True(result.ExitCode == 0, $"{name}: exit {result.ExitCode}: {Tail(result.Error)}");
             Assert.Contains("--window: " + args[Array.IndexOf(args, "--window") + 1] + " is open", result.Error);
         }
@@ -76,7 +80,7 @@ public sealed class SettingsWindowShotsTests
         using var display = WindowEnvironment.Start();
 
         // The music switch sits in the middle tile of the pause window, at (270, 480) of the 540 × 960 window.
-        var result = ProgramRunner.Run(["--debug", "--level", "3", "--window", "UI-PauseDialog", "--tap", "270,480@600", "--frames", "660",
+        var result = ProgramRunner.Run(["--debug", "--level", "3", "--window", "UI-PauseDialog", "--tap", DismissLogAlert, "--tap", "270,480@600", "--frames", "660",
             "--screenshot", Path.Combine(temp.Path, "shot.png"), "--data-dir", data],
             new Dictionary<string, string?> { ["DISPLAY"] = display.Display }, TimeSpan.FromSeconds(120));
 
