@@ -12,16 +12,16 @@ internal sealed class MediationHost : IDisposable
 {
     private readonly List<(int Priority, string Tag, string Message)> _platformLines = new();
 
-    private MediationHost(EngineHost host)
+    private MediationHost()
     {
-        Engine = host;
+        // Before the host boots, so that what its start-up logs is caught too.
         EngineLog.Output = null;
         Platform.Native.LoggerLibrary.Output = null;
         Log = new LogCapture();
         Foundation.IO.Dumps.LogHandler.LogMessageReceived += OnPlatformLine;
     }
 
-    public EngineHost Engine { get; }
+    public EngineHost Engine { get; private set; } = null!;
 
     /// <summary>The engine's log.</summary>
     public LogCapture Log { get; }
@@ -37,10 +37,11 @@ internal sealed class MediationHost : IDisposable
 
     public static MediationHost Start(string? dataDir = null, Action<EngineOptions>? configure = null)
     {
-        var host = EngineHost.StartHeadless(dataDir, configure);
+        var host = new MediationHost();
+        host.Engine = EngineHost.StartHeadless(dataDir, configure);
         MainThreadContext.Install();
         MediationPrefsStandIn.Install();
-        return new MediationHost(host);
+        return host;
     }
 
     public void Step(double seconds = EngineHost.DefaultFrameSeconds) => Engine.Step(seconds);
