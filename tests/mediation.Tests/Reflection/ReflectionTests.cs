@@ -3,6 +3,8 @@ using AdMediation.Extension.Reflection;
 
 namespace MediationTests.Reflection;
 
+// The type cache is emptied whenever an engine host ends.
+[Collection("Engine")]
 public sealed class ReflectionTests
 {
     private const BindingFlags All = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static;
