@@ -49,6 +49,9 @@ public sealed class Mediation
         }
     }
 
+    /// <summary>The core object when it has been made, else null; never makes it.</summary>
+    internal static Mediation? Created => s_instance;
+
     /// <summary>Test behaviour: a debug package or the engine's test-runner app, decided once at creation.</summary>
     public bool TestMode { get; }
 

@@ -38,6 +38,21 @@ public sealed class LoggerTests
         Assert.Equal(expected, host.PlatformLines);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_line_logged_on_a_worker_before_the_core_exists_does_not_make_it(bool developmentBuild)
+    {
+        using var host = MediationHost.Start(configure: o => o.Debug = developmentBuild);
+
+        Worker.Run(() => L.D("from a worker"));
+
+        Assert.Null(Mediation.Created);
+        Assert.Equal(developmentBuild ? 1 : 0, host.PlatformLines.Count);
+        Assert.Equal(developmentBuild, L.ShowLog());
+        Assert.NotNull(Mediation.Created);
+    }
+
     [Fact]
     public void A_line_with_braces_is_printed_as_written()
     {

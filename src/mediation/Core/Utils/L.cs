@@ -1,3 +1,4 @@
+using Engine;
 using Foundation.IO;
 
 namespace AdMediation.Core.Utils;
@@ -31,7 +32,13 @@ public static class L
     public static ILogger Logger => s_logger.Value;
 
     /// <summary>True while the core's debug mode or the debugger's forced log is on.</summary>
-    public static bool ShowLog() => Debugger.MediationDebugger.ForceShowLog || Mediation.Instance.DebugMode;
+    public static bool ShowLog() => Debugger.MediationDebugger.ForceShowLog || DebugMode;
+
+    // The core object is made on the main thread only (it makes an engine object); a line logged elsewhere
+    // before that gets the answer the core will start with.
+    private static bool DebugMode => Mediation.Created is { } mediation
+        ? mediation.DebugMode
+        : Foundation.GameServices.MainThreadContext.IsOnMainThread ? Mediation.Instance.DebugMode : Application.IsDebugBuild;
 
     /// <summary>A debug line under tag "d".</summary>
     public static void D(string msg)
