@@ -10,6 +10,7 @@ public sealed class EngineOptions
 
     /// <summary>The identifier of the engine's own test-runner app; no shipped run of the game uses it.</summary>
     public const string TestRunnerIdentifier = "com.halyard.parkora.testrunner";
+
     public const string DefaultVersion = "1.0.0";
     public const int DefaultVersionCode = 1;
     public const string DataDirVariable = "PARKORA_DATA_DIR";
