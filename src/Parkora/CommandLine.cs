@@ -34,6 +34,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
         new("--no-vibrator"),
         new("--tap", "X,Y@FRAME", "X,Y@FRAME"),
         new("--screenshot", "FILE", "a file name"),
+        new("--launch-url", "URL", "a link"),
         // A native-side command text starts with dashes of its own ("--mode d").
         new(RuntimeLibrary.CommandOption, "TEXT", "a command text", DashedValue: true),
     ];
@@ -66,6 +67,9 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
     /// <summary>Whether to start as the debug package (<c>--debug</c>).</summary>
     public bool Debug { get; init; }
 
+    /// <summary>The link the app is opened with (<c>--launch-url URL</c>), as a phone hands a deep link; none when not given.</summary>
+    public string? LaunchUrl { get; init; }
+
     /// <summary>The level to open after the start-up (<c>--level N</c>, counted from 1), or none.</summary>
     public int? Level { get; init; }
 
@@ -84,7 +88,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
     {
         bool headless = false, demo = false, languagesDemo = false, debug = false, noVibrator = false;
         int? frames = null, level = null;
-        string? screenshot = null, windowSample = null, window = null, dataDir = null;
+        string? screenshot = null, windowSample = null, window = null, dataDir = null, launchUrl = null;
         var taps = new List<ScriptedTap>();
         var commands = new List<string>();
         foreach (var (option, value) in Read(args))
@@ -130,6 +134,9 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
                 case "--screenshot":
                     screenshot = value;
                     break;
+                case "--launch-url":
+                    launchUrl = value;
+                    break;
                 case RuntimeLibrary.CommandOption:
                     commands.Add(value!);
                     break;
@@ -152,6 +159,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
             NoVibrator = noVibrator,
             Taps = taps.Count > 0 ? taps : NoTaps,
             DataDir = dataDir,
+            LaunchUrl = launchUrl,
             Debug = debug,
             Level = level,
             RuntimeCommands = commands.Count > 0 ? commands : NoCommands,

@@ -19,7 +19,7 @@ internal static class StartChecks
     public static EngineOptions Prepare(CommandLine command, IReadOnlyList<string> args,
         Func<string, string?> environment, string programDirectory)
     {
-        var options = new EngineOptions().ApplyCommandLine(command.DataDir, command.Debug, environment);
+        var options = new EngineOptions().ApplyCommandLine(command.DataDir, command.Debug, environment, command.LaunchUrl);
         options.Arguments = args;
         if (File.Exists(options.DataDir)) throw new RefusedException(BadStart, $"The data folder '{options.DataDir}' is a file.");
         options.ContentRoot = EngineOptions.TryFindContentRoot(programDirectory)

@@ -41,6 +41,9 @@ public static class Application
     /// <summary>Start-up arguments of the process, as given to the host.</summary>
     public static IReadOnlyList<string> CommandLineArgs { get; internal set; } = Array.Empty<string>();
 
+    /// <summary>The link the app was opened with (a deep link on the phone); empty when it was started plainly.</summary>
+    public static string AbsoluteUrl { get; internal set; } = "";
+
     public static bool IsFocused { get; internal set; } = true;
 
     public static bool IsPaused { get; internal set; }
@@ -146,6 +149,7 @@ public static class Application
         InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         TargetFrameRate = -1;
         CommandLineArgs = Array.Empty<string>();
+        AbsoluteUrl = "";
         IsFocused = true;
         IsPaused = false;
         QuitRequested = false;

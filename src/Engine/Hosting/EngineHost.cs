@@ -53,6 +53,7 @@ public sealed class EngineHost : IDisposable
         Application.IsDebugBuild = options.Debug;
         Application.SystemLanguage = options.SystemLanguage;
         Application.CommandLineArgs = options.Arguments;
+        Application.AbsoluteUrl = options.LaunchUrl ?? "";
         Resources.ContentRoot = options.ContentRoot.Length > 0
             ? Path.GetFullPath(options.ContentRoot)
             : EngineOptions.FindContentRoot(AppContext.BaseDirectory);

@@ -7,6 +7,10 @@ public sealed class EngineOptions
 {
     public const string DefaultIdentifier = "com.halyard.parkora";
     public const string DebugIdentifier = DefaultIdentifier + ".test";
+
+    /// <summary>The identifier of the engine's own test-runner app; no shipped run of the game uses it.</summary>
+    public const string TestRunnerIdentifier = "com.halyard.parkora.testrunner";
+
     public const string DefaultVersion = "1.0.0";
     public const int DefaultVersionCode = 1;
     public const string DataDirVariable = "PARKORA_DATA_DIR";
@@ -28,6 +32,9 @@ public sealed class EngineOptions
     public bool Debug { get; set; }
     public SystemLanguage SystemLanguage { get; set; } = SystemLanguage.English;
     public IReadOnlyList<string> Arguments { get; set; } = Array.Empty<string>();
+
+    /// <summary>The link the app was opened with (<see cref="Application.AbsoluteUrl"/>); empty when none.</summary>
+    public string LaunchUrl { get; set; } = "";
 
     /// <summary>The first scene loaded after the start-up hooks.</summary>
     public string FirstScene { get; set; } = "Splash";
@@ -62,10 +69,12 @@ public sealed class EngineOptions
     /// <summary>
     /// Applies what the program read from its command line and environment: the data folder given by
     /// <c>--data-dir</c> (else the <see cref="DataDirVariable"/> variable, else the default) and <c>--debug</c>
-    /// (the debug package, whose identifier ends ".test"). The program checks the arguments; the engine never reads them.
+    /// (the debug package, whose identifier ends ".test"), and the launch link of <c>--launch-url</c>. The program
+    /// checks the arguments; the engine never reads them.
     /// </summary>
-    public EngineOptions ApplyCommandLine(string? dataDir, bool debug, Func<string, string?> environment)
+    public EngineOptions ApplyCommandLine(string? dataDir, bool debug, Func<string, string?> environment, string? launchUrl = null)
     {
+        if (launchUrl != null) LaunchUrl = launchUrl;
         var fromEnv = environment(DataDirVariable);
         if (!string.IsNullOrWhiteSpace(dataDir)) DataDir = dataDir;
         else if (!string.IsNullOrWhiteSpace(fromEnv)) DataDir = fromEnv;

@@ -1,0 +1,96 @@
+using AdMediation.Core.Debugger;
+using AdMediation.Core.Storage;
+using AdMediation.Core.Utils;
+using Engine;
+using Runtime;
+
+namespace AdMediation.Core;
+
+/// <summary>
+/// The ad mediation's core object: its modes and the static platform and format questions the load engine asks.
+/// Made on first use of <see cref="Instance"/> (on the main thread: it makes the hidden behaviour object).
+/// </summary>
+public sealed class Mediation
+{
+    private static readonly object s_instanceLock = new();
+    private static volatile Mediation? s_instance;
+
+    private readonly bool _firstOpen;
+
+    static Mediation() => FrameHooks.AddReset(() =>
+    {
+        lock (s_instanceLock) s_instance = null;
+    });
+
+    private Mediation()
+    {
+        TestMode = AppRuntime.IsDebugPackage() || IsTestRunnerPackage();
+        DebugMode = Application.IsDebugBuild;
+        _firstOpen = AdPrefs.IsFirstOpen();
+        Context = MediationBehavior.Instance;
+    }
+
+    /// <summary>The single core object.</summary>
+    public static Mediation Instance
+    {
+        get
+        {
+            var current = s_instance;
+            if (current != null) return current;
+            lock (s_instanceLock)
+            {
+                if (s_instance != null) return s_instance;
+                var made = new Mediation();
+                s_instance = made;
+                // After the instance is published: the link may turn logging on, which asks the instance.
+                if (Application.IsPlaying) DeepLinkProcessor.OnLaunch();
+                return made;
+            }
+        }
+    }
+
+    /// <summary>The core object when it has been made, else null; never makes it.</summary>
+    internal static Mediation? Created => s_instance;
+
+    /// <summary>Test behaviour: a debug package or the engine's test-runner app, decided once at creation.</summary>
+    public bool TestMode { get; }
+
+    /// <summary>All logging of the library; a development build at creation, settable at any time.</summary>
+    public bool DebugMode { get; set; }
+
+    /// <summary>Whether this run is the app's first open, read at creation.</summary>
+    internal bool FirstOpen => _firstOpen;
+
+    /// <summary>The library's hidden persistent behaviour.</summary>
+    public MediationBehavior Context { get; }
+
+    /// <summary>True for the networks that share one native ad per unit id: Applovin banners and rewarded ads.</summary>
+    public static bool IsSingleAd(Platform platform, AdFormat adFormat) =>
+        platform == Platform.Applovin && adFormat is AdFormat.Banner or AdFormat.Reward;
+
+    /// <summary>True for the networks whose clients use the revenue ad factory, whatever the format.</summary>
+    public static bool IsRevenueAd(Platform platform, AdFormat adFormat) =>
+        platform is Platform.Facebook or Platform.Adx or Platform.Applovin;
+
+    /// <summary>True for a network that is itself a mediation network.</summary>
+    public static bool IsMediationPlatform(Platform platform) => platform == Platform.Applovin;
+
+    public static bool IsFullScreenAdFormat(AdFormat adFormat) => adFormat is AdFormat.Interstitial or AdFormat.Reward;
+
+    public static bool IsShowLog() => L.ShowLog();
+
+    public static bool IsMonitorAdOn() => AdMonitorHelper.IsMonitorAdOn();
+
+    public static bool UseSimulatedAd() => AdMonitorHelper.UseSimulatedAd();
+
+    public static bool IsEditorAndDevMode() => Application.IsEditor && IsDevMode();
+
+    /// <summary>A build switch of the library; off.</summary>
+    public static bool IsDevMode() => false;
+
+    /// <summary>A build switch of the library; off.</summary>
+    public static bool IsPublishingMode() => false;
+
+    /// <summary>Whether the app is the engine's test runner.</summary>
+    public static bool IsTestRunnerPackage() => Application.Identifier == EngineOptions.TestRunnerIdentifier;
+}

@@ -1,0 +1,66 @@
+using Engine;
+using Foundation.IO;
+
+namespace AdMediation.Core.Utils;
+
+/// <summary>
+/// The mediation's logger. Every line is dropped unless <see cref="ShowLog"/> holds; lines go to the platform's
+/// log under "Mediation::" and the line's tag. Any thread.
+/// </summary>
+public static class L
+{
+    public const string BaseTag = "Mediation";
+    public const string Separator = "::";
+
+    /// <summary>The tag of request traces.</summary>
+    public const string Tag = "ads";
+
+    /// <summary>The tag of debug, info and warning lines.</summary>
+    public const string Tag2 = "d";
+
+    /// <summary>The tag of error lines.</summary>
+    public const string TAG_E = "e";
+
+    private static readonly object[] s_noArgs = Array.Empty<object>();
+
+    // Until the native client factory makes the adapters, the Android log adapter is made here.
+    private static readonly Lazy<ILogger> s_logger = new(
+        () => Log.Builder(() => new ILogAdapter[] { new LogCatAdapter2(BaseTag, Separator) }).BuildLogger(),
+        LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>The built logger, made on first use.</summary>
+    public static ILogger Logger => s_logger.Value;
+
+    /// <summary>True while the core's debug mode or the debugger's forced log is on.</summary>
+    public static bool ShowLog() => Debugger.MediationDebugger.ForceShowLog || DebugMode;
+
+    // The core object is made on the main thread only (it makes an engine object); a line logged elsewhere
+    // before that gets the answer the core will start with.
+    private static bool DebugMode => Mediation.Created is { } mediation
+        ? mediation.DebugMode
+        : Foundation.GameServices.MainThreadContext.IsOnMainThread ? Mediation.Instance.DebugMode : Application.IsDebugBuild;
+
+    /// <summary>A debug line under tag "d".</summary>
+    public static void D(string msg)
+    {
+        if (ShowLog()) Logger.D(Tag2, msg, s_noArgs);
+    }
+
+    /// <summary>An info line under tag "d".</summary>
+    public static void I(string msg)
+    {
+        if (ShowLog()) Logger.I(Tag2, msg, s_noArgs);
+    }
+
+    /// <summary>A warning line under tag "d".</summary>
+    public static void W(string msg)
+    {
+        if (ShowLog()) Logger.W(Tag2, msg, s_noArgs);
+    }
+
+    /// <summary>An error line under tag "e".</summary>
+    public static void E(string msg)
+    {
+        if (ShowLog()) Logger.E(TAG_E, msg, s_noArgs);
+    }
+}
