@@ -56,9 +56,12 @@ public partial class Session
         var carData = car.carData;
         RemoveCar(carData, car);
         TaskSystemManager.AddCount(TaskTypeEnum.Car, 1, false);
-        if (bindStoneDatas.TryGetValue(carData.ID, out int stoneId) && stoneGOs.TryGetValue(stoneId, out var stoneGo) && stoneGo)
+        if (bindStoneDatas.TryGetValue(carData.ID, out int stoneId))
         {
-            stoneGo.GetComponent<StoneComponent>()?.RemoveStone(false, true);
+            var stone = stoneGOs.TryGetValue(stoneId, out var stoneGo) && stoneGo ? stoneGo.GetComponent<StoneComponent>() : null;
+            // Without its object the cell still loses the stone.
+            if (stone is not null) stone.RemoveStone(false, true);
+            else RemoveStone(stoneId);
         }
 
         // In: from just below the screen to the car.

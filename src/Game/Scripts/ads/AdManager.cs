@@ -71,7 +71,7 @@ public static partial class AdManager
     private static void CannotShow(string scene, Action<bool> closed) => closed(false);
 
     /// <summary>What the stand-in rewarded ad answers until the rewarded loader joins.</summary>
-    internal enum RewardStandIn
+    public enum RewardStandIn
     {
         /// <summary>The reward is earned after <see cref="RewardStandInSeconds"/> of real time.</summary>
         Succeed,
@@ -89,7 +89,14 @@ public static partial class AdManager
     /// <summary>The stand-in's answer (a test switch); back to <see cref="RewardStandIn.Succeed"/> in each engine run.</summary>
     internal static RewardStandIn RewardAnswer { get; set; } = RewardStandIn.Succeed;
 
-    static AdManager() => Engine.FrameHooks.AddReset(() => RewardAnswer = RewardStandIn.Succeed);
+    /// <summary>A test's own answerer: it gets the placement and the raw result callback, and the stand-in stays silent.</summary>
+    internal static Action<string, Action<bool>>? RewardHook { get; set; }
+
+    static AdManager() => Engine.FrameHooks.AddReset(() =>
+    {
+        RewardAnswer = RewardStandIn.Succeed;
+        RewardHook = null;
+    });
 
     /// <summary>
     /// Shows a rewarded ad for the placement <paramref name="scene"/> and reports once, on the main thread, whether
@@ -106,6 +113,12 @@ public static partial class AdManager
             answered = true;
             progressCallback?.Invoke(1f);
             resultCallback(earned);
+        }
+
+        if (RewardHook is { } hook)
+        {
+            hook(scene, resultCallback);
+            return;
         }
 
         var mode = RewardAnswer;
