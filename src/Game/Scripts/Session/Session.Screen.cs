@@ -22,6 +22,9 @@ public partial class Session
     /// <summary>The file a test level's play time is appended to, under the working folder.</summary>
     public const string TestTimeFile = "Assets/../LevelAssets/time.csv";
 
+    /// <summary>The folder <see cref="TestTimeFile"/> is under: the working folder (a test points it elsewhere).</summary>
+    internal static Func<string> TestTimeRoot { get; set; } = Directory.GetCurrentDirectory;
+
     /// <summary>The level editor's scene, loaded when a test level is left.</summary>
     public const string EditorScene = "EditorLevel";
 
@@ -200,7 +203,7 @@ public partial class Session
     /// <summary>Leaves a test level for the level editor, noting the level's play time.</summary>
     public void OnTestBack()
     {
-        string path = Path.GetFullPath(Path.Combine(Directory.GetCurrentDirectory(), TestTimeFile));
+        string path = Path.GetFullPath(Path.Combine(TestTimeRoot(), TestTimeFile));
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -214,6 +217,14 @@ public partial class Session
         }
 
         ScenesExtension.ClearSceneData();
+        if (!SceneManager.IsRegistered(EditorScene))
+        {
+            // A build without the editor: the test level is left for home instead of being stuck on.
+            EngineLog.Error("[Session] the scene " + EditorScene + " is not in this build");
+            WindowUIManager.Instance.OpenLoadUI(HomeBacked);
+            return;
+        }
+
         SceneManager.LoadScene(EditorScene);
     }
 
