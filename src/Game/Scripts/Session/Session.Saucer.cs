@@ -34,9 +34,9 @@ public partial class Session
     /// <summary>The saucer settings of a game without a settings asset.</summary>
     public static readonly UFOSetting DefaultSaucer = new()
     {
-        positionY = 4f, center1 = 2.5f, center2 = 5f, offsetz = -1f, speed = 0.8f, outEase = Ease.OutQuad, rotationSpeed = 360,
-        angleXStart = -20, angleZStart = 15, scaleStart = 0.2f, scaleB = 1.2f, scaleEnd = 1f, goSpeed = 0.6f, goEase = Ease.InQuad,
-        goAngleXEnd = 30, goAngleZEnd = -20, goScaleEnd = 0.3f, goPosAdd = 8f,
+        positionY = 4f, center1 = 2.5f, center2 = 5f, offsetz = -1f, speed = 12f, outEase = Ease.OutQuad, rotationSpeed = 360,
+        angleXStart = -20, angleZStart = 15, scaleStart = 0.2f, scaleB = 1.2f, scaleEnd = 1f, goSpeed = 12f, goEase = Ease.InQuad,
+        goAngleXEnd = 30, goAngleZEnd = -20, goScaleEnd = 0.3f, goPosAdd = 0.3f,
     };
 
     /// <summary>The saucer takes <paramref name="car"/> off the board; the flight runs on its own and returns at once.</summary>

@@ -168,11 +168,11 @@ public static class SessionScreen
         UiElements.Label(arrow.transform, "Down", "▼", 30f, new Color(0.6f, 0.35f, 0.05f));
         arrow.gameObject.SetActive(false);
 
-        var bubble = UiElements.Centred<Image>(bar, name.Replace("Btn", "") + "LockView", new Vector2(x * 0.6f, ToolButtonSize / 2 + 90),
-            new Vector2(560, 110));
+        var bubble = UiElements.Centred<Image>(bar, name.Replace("Btn", "") + "LockView", new Vector2(x * 0.4f, ToolButtonSize / 2 + 90),
+            new Vector2(640, 100));
         UiElements.RoundedImage(bubble, UiTheme.Toast, 36);
         bubble.raycastTarget = false;
-        var lockTxt = UiElements.Label(bubble.transform, "LockTxt", "", 40f, Color.white);
+        var lockTxt = UiElements.Label(bubble.transform, "LockTxt", "", 34f, Color.white);
         lockTxt.rectTransform.sizeDelta = new Vector2(-30, 0);
         bubble.gameObject.SetActive(false);
 
