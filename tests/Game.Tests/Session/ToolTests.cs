@@ -185,6 +185,32 @@ public class ToolTests
     }
 
     [Fact]
+    public void A_lifted_truck_shrinks_and_rises_under_the_beam_before_it_goes()
+    {
+        var board = new TestBoard().Row(5, 0, 11).Row(7, 0, 11);
+        board.Level.moves = 20;
+        int truck = board.Car(5, 5, Front, length: 3, type: CarTypeEnum.truck).ID;
+        board.Car(7, 4, Front);
+        using var f = ToolsFixture.Start(board.Level, 12);
+        var s = f.Session;
+        var car = f.Car(truck);
+        float y0 = car.transform.position.Y;
+
+        s.OnUFOTool();
+        f.Tap(truck);
+        var beam = s.ufoGO!.transform.Find(Session.BeamName)!.gameObject;
+        Assert.False(beam.activeSelf); // not before the saucer is over the car
+        Assert.True(f.StepUntil(() => beam.activeSelf, 3));
+        Assert.Equal(1f, car.transform.localScale.X, 3);
+        Assert.True(f.StepUntil(() => !car.gameObject.activeSelf, 2));
+        Assert.Equal(Session.LiftedTruckScale, car.transform.localScale.X, 2);
+        Assert.True(car.transform.position.Y > y0 + 1);
+        Assert.True(s.isUFOFly); // still leaving
+        Assert.True(f.StepUntil(() => !s.isUFOFly, 3));
+        Assert.Null(s.ufoGO);
+    }
+
+    [Fact]
     public void A_car_that_drives_off_during_the_flight_wins_once_and_the_lock_comes_down()
     {
         var board = new TestBoard().Row(5, 0, 11).Row(7, 0, 11);
