@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Saves the game's screens as PNG files to look at: the splash, the privacy window, level 1 before and while a
 # tapped car leaves, home, a level full of cars, lights and crossings, stones and the forklift, a bounce, and the
-# privacy window opened by --window, and the privacy panel that the first-start window's policy link opens.
+# privacy window opened by --window, and the privacy panel that the first-start window's policy link opens;
+# then the play screen's tools: both tools on level 13, the saucer's lock bubble on level 9, the saucer-mode
+# banner, the saucer carrying a car, a hinted car and the skip button 30 seconds into a level.
 # Usage: tools/screens.sh [OUT_DIR]   (default /tmp/parkora-screens). Uses $DISPLAY, else starts its own Xvfb.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -58,3 +60,10 @@ shot 9-level60-bounce "$(folder bounce accepted)" --level 60 --tap 440,700@420 -
 shot 10-window-privacy "$(folder window accepted)" --debug --tap 270,504@60 --window UI-PrivacyDialog --frames 400
 # The privacy-policy link of the privacy window; a screenshot run hands the page to no browser.
 shot 11-privacy-panel "$(folder panel fresh)" --frames 200 --tap 430,511@160
+# The tool buttons sit at (185, 840) and (355, 840); the orange car of level 13 at (270, 290).
+shot 12-level13-tools "$(folder tools accepted)" --level 13 --frames 420
+shot 13-level9-lock "$(folder lock accepted)" --level 9 --tap 185,840@420 --frames 440
+shot 14-level13-saucer-mode "$(folder saucermode accepted)" --level 13 --tap 185,840@420 --frames 440
+shot 15-level13-saucer "$(folder saucer accepted)" --level 13 --tap 185,840@420 --tap 270,290@430 --frames 500
+shot 16-level13-hint "$(folder hint accepted)" --level 13 --tap 355,840@420 --frames 450
+shot 17-level13-skip "$(folder skip accepted)" --level 13 --frames 2280

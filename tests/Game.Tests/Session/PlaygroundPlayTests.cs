@@ -37,8 +37,8 @@ public class PlaygroundPlayTests
             var session = StartLevel(host, 10);
             int moves = session.levelData.moves;
             Assert.Equal(moves, session.moveCount);
-            Assert.True(session.movesText!.gameObject.activeSelf);
-            Assert.Equal(Session.MovesWord + ":" + moves, session.movesText.text);
+            Assert.True(session.movesView!.activeSelf);
+            Assert.Equal(Session.MovesWord + ":" + moves, session.moveCountTxt!.text);
             Assert.False(session.GuideHand!.activeSelf);
 
             var car = session.carComponents[session.levelData.carDatas[0].ID];
@@ -50,7 +50,7 @@ public class PlaygroundPlayTests
 
             Assert.True(car.isMove);
             Assert.Equal(moves - 1, session.moveCount);
-            Assert.Equal(Session.MovesWord + ":" + (moves - 1), session.movesText.text);
+            Assert.Equal(Session.MovesWord + ":" + (moves - 1), session.moveCountTxt!.text);
         }
         finally
         {
@@ -72,7 +72,7 @@ public class PlaygroundPlayTests
         {
             var session = StartLevel(host, levelId);
             Assert.Equal(Session.UnlimitedMoves, session.moveCount);
-            Assert.False(session.movesText!.gameObject.activeSelf); // no moves view before level 11
+            Assert.False(session.movesView!.activeSelf); // no moves view before level 11
             Assert.Equal(levelId < 2, session.GuideHand!.activeSelf);
             if (levelId < 2) Assert.Equal(session.levelData.carDatas[0].ID, session.guideHandCarId);
             int taps = 0;

@@ -123,6 +123,8 @@ internal sealed class StandInBoard : ISessionBoard
             var box = input.AddComponent<BoxCollider>();
             box.size = new Vector3(0.9f, 0.6f, 0.9f);
             var car = go.AddComponent<CarComponent>();
+            car.hintGO = new GameObject("Hint");
+            car.hintGO.transform.SetParent(go.transform, false);
             car.InitData(data, null);
             session.carComponents[data.ID] = car;
         }

@@ -175,7 +175,7 @@ public class SessionPlayTests
         board.Car(7, 6, Front);
         using var f = SessionFixture.Start(board.Level, Level11);
         var text = new GameObject("Moves").AddComponent<Text>();
-        f.Session.movesText = text;
+        f.Session.moveCountTxt = text;
 
         f.Tap(ambulance);
 
@@ -203,7 +203,7 @@ public class SessionPlayTests
         board.Car(7, 6, Front);
         using var f = SessionFixture.Start(board.Level, Level11);
         var text = new GameObject("Moves").AddComponent<Text>();
-        f.Session.movesText = text;
+        f.Session.moveCountTxt = text;
         f.Tap(ambulance);
         Assert.True(f.Session.TempAddCount);
 
@@ -225,7 +225,7 @@ public class SessionPlayTests
         using var f = SessionFixture.Start(board.Level, Level11);
         var text = new GameObject("Moves").AddComponent<Text>();
         var warn = new GameObject("Warn");
-        f.Session.movesText = text;
+        f.Session.moveCountTxt = text;
         f.Session.moves5Effect = warn;
 
         string w = global::Session.MovesWord;

@@ -11,9 +11,12 @@ public static class GameLayers
     public const string Stone = "stone";
     public const string MoveCarHead = "MoveCarHead";
 
+    /// <summary>The ground the flying saucer's rays find.</summary>
+    public const string Dimian = "dimian";
+
     private static readonly (int Layer, string Name)[] s_layers =
     {
-        (8, Car), (9, CarInput), (10, Men), (11, TrafficLight), (12, MoveCar), (13, Stone), (14, MoveCarHead),
+        (8, Car), (9, CarInput), (10, Men), (11, TrafficLight), (12, MoveCar), (13, Stone), (14, MoveCarHead), (15, Dimian),
     };
 
     /// <summary>Names the board's layer slots once (a host reset clears the names, so this runs again).</summary>

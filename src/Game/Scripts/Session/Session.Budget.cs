@@ -51,7 +51,7 @@ public partial class Session
     {
         if (TempAddCount) return;
         int shown = Math.Max(moveCount, 0);
-        if (movesText is not null && movesText) movesText.text = MovesWord + ":" + shown.ToString(CultureInfo.InvariantCulture);
+        if (moveCountTxt is not null && moveCountTxt) moveCountTxt.text = MovesWord + ":" + shown.ToString(CultureInfo.InvariantCulture);
         if (moves5Effect is not null && moves5Effect) moves5Effect.SetActive(shown < 6);
     }
 
@@ -86,9 +86,9 @@ public partial class Session
         bool unlimited = n == UnlimitedMoves;
         for (int step = 1; step <= AmbulanceMoves; step++)
         {
-            if (!unlimited && movesText is not null && movesText)
+            if (!unlimited && moveCountTxt is not null && moveCountTxt)
             {
-                movesText.text = "<color=#00FF0E>" + MovesWord + ":" + (n + step).ToString(CultureInfo.InvariantCulture) + "</color>";
+                moveCountTxt.text = "<color=#00FF0E>" + MovesWord + ":" + (n + step).ToString(CultureInfo.InvariantCulture) + "</color>";
             }
 
             yield return new WaitSeconds(AmbulanceCountStep);

@@ -51,8 +51,8 @@ public partial class Session
         {
             if (openToolGuide == 1)
             {
-                if (ufoGuideHand is not null && ufoGuideHand) ufoGuideHand.SetActive(false);
-                if (hintGuideHand is not null && hintGuideHand) hintGuideHand.SetActive(false);
+                if (ufoGuide is not null && ufoGuide) ufoGuide.SetActive(false);
+                if (hintGuide is not null && hintGuide) hintGuide.SetActive(false);
             }
 
             openToolGuide--;

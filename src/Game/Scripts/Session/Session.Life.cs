@@ -14,13 +14,13 @@ public partial class Session
     {
         _awake = true;
         GameManager.SetSession(this);
-        UIAwakeAsync();
+        _ = UIAwakeAsync();
     }
 
     protected override void OnEnable()
     {
         if (ADBanner is not null && ADBanner) ADBanner.SetActive(AdManager.isShowBanner);
-        EventBus.Instance.Register(BannerShowEvent, SetBannerShow);
+        EventBus.Instance.Register<bool>(BannerShowEvent, SetBannerShow);
         EventBus.Instance.Register(HintCountEvent, SetHintCount);
         EventBus.Instance.Register(UFOCountEvent, SetUFOCount);
         if (!_awake) StartSession();
@@ -31,7 +31,7 @@ public partial class Session
 
     protected override void OnDisable()
     {
-        EventBus.Instance.Unregister(BannerShowEvent, SetBannerShow);
+        EventBus.Instance.Unregister<bool>(BannerShowEvent, SetBannerShow);
         EventBus.Instance.Unregister(HintCountEvent, SetHintCount);
         EventBus.Instance.Unregister(UFOCountEvent, SetUFOCount);
         if (tempCamera is not null && tempCamera)

@@ -88,8 +88,8 @@ public partial class Session
     private void PlayOut()
     {
         WindowUIManager.Instance.Lock();
-        if (ufoLockGO is not null && ufoLockGO) ufoLockGO.SetActive(false);
-        if (hintLockGO is not null && hintLockGO) hintLockGO.SetActive(false);
+        if (UFOLockView is not null && UFOLockView) UFOLockView.SetActive(false);
+        if (HintLockView is not null && HintLockView) HintLockView.SetActive(false);
         sequenceUFO?.Kill();
         sequenceHint?.Kill();
         if (rootAni is not null && rootAni) rootAni.Play("out");
@@ -149,7 +149,7 @@ public partial class Session
     private void HideToolGuides()
     {
         if (openToolGuide <= 0) return;
-        if (ufoGuideHand is not null && ufoGuideHand) ufoGuideHand.SetActive(false);
-        if (hintGuideHand is not null && hintGuideHand) hintGuideHand.SetActive(false);
+        if (ufoGuide is not null && ufoGuide) ufoGuide.SetActive(false);
+        if (hintGuide is not null && hintGuide) hintGuide.SetActive(false);
     }
 }

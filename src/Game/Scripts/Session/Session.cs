@@ -203,24 +203,90 @@ public partial class Session : Behaviour
     /// <summary>The canvas of the session screen; tap points are converted into it.</summary>
     public RectTransform? canvasRect;
 
-    /// <summary>The moves text.</summary>
-    public Text? movesText;
+    /// <summary>The moves view (shown from level 11) and its text.</summary>
+    public GameObject? movesView;
+
+    public Text? moveCountTxt;
 
     /// <summary>The low-moves effect, shown below 6 moves.</summary>
     public GameObject? moves5Effect;
 
-    /// <summary>The holder of the banner ad.</summary>
+    /// <summary>The holder of the banner ad and its close button (the no-ads offer).</summary>
     public GameObject? ADBanner;
 
-    /// <summary>Lock views over the two tool buttons.</summary>
-    public GameObject? ufoLockGO;
+    public Button? closeADBtn;
 
-    public GameObject? hintLockGO;
+    /// <summary>The top band (settings button, moves view) and the bottom band (tool bar, saucer-mode banner).</summary>
+    public RectTransform? topView;
+
+    public RectTransform? bottonView;
+
+    /// <summary>Opens the pause dialog.</summary>
+    public Button? settingBtn;
+
+    /// <summary>Skips the level through a rewarded ad; shown 30 s into the level.</summary>
+    public Button? skipAdBtn;
+
+    /// <summary>Back to the level editor from a test level.</summary>
+    public Button? testBack;
+
+    /// <summary>The tool bar and its two buttons.</summary>
+    public GameObject? toolUI;
+
+    public Button? UFOBtn;
+
+    public Button? HintBtn;
+
+    /// <summary>Count badges of the tools and their texts.</summary>
+    public GameObject? ufoCountView;
+
+    public GameObject? hintCountView;
+
+    public Text? UFOCount;
+
+    public Text? HintCount;
+
+    /// <summary>Ad badges shown in place of the counts when a tool is empty.</summary>
+    public GameObject? ufoADView;
+
+    public GameObject? hintADView;
+
+    /// <summary>Lock looks: a padlock over the button, and the greyed icon.</summary>
+    public GameObject? ufoLockIcon;
+
+    public GameObject? ufoLockIcon1;
+
+    public GameObject? hintLockIcon;
+
+    public GameObject? hintLockIcon1;
+
+    /// <summary>Lock bubbles over the two tool buttons and their texts.</summary>
+    public GameObject? UFOLockView;
+
+    public GameObject? HintLockView;
+
+    public Text? UFOLockTxt;
+
+    public Text? HintLockTxt;
+
+    /// <summary>Tip highlights of the two tools.</summary>
+    public GameObject? UFOEffect1;
+
+    public GameObject? UFOEffect2;
+
+    public GameObject? HintEffect1;
+
+    public GameObject? HintEffect2;
+
+    /// <summary>The saucer-mode banner shown in place of the tool bar, and its close button.</summary>
+    public GameObject? toolTip;
+
+    public Button? toolTipBtn;
 
     /// <summary>Guide hands over the two tool buttons.</summary>
-    public GameObject? ufoGuideHand;
+    public GameObject? ufoGuide;
 
-    public GameObject? hintGuideHand;
+    public GameObject? hintGuide;
 
     /// <summary>Tool tip sequences of the two tools.</summary>
     public Sequence? sequenceUFO;

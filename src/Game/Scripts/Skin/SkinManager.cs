@@ -23,7 +23,22 @@ public static partial class SkinManager
     {
         levelSceneSkinDataArchive = null;
         levelSceneSkinData = null;
+        skinDatas = new List<SkinData>();
+        skinUserData = new SkinUserData();
+        SavedSkinUserData = 0;
     });
+
+    /// <summary>The skin list, each with its unlock level; empty until the skin catalogue is read into it.</summary>
+    public static List<SkinData> skinDatas = new();
+
+    /// <summary>The player's skin record, kept in memory.</summary>
+    public static SkinUserData skinUserData = new();
+
+    /// <summary>How many times the skin record was saved in this engine run.</summary>
+    internal static int SavedSkinUserData { get; private set; }
+
+    /// <summary>Saves the skin record; the record lives in memory in this build.</summary>
+    public static void SaveUserData() => SavedSkinUserData++;
 
     /// <summary>Takes the skin catalogue of the game settings.</summary>
     /// <exception cref="ArgumentException">The settings are missing.</exception>

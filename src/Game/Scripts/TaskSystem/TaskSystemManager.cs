@@ -6,4 +6,7 @@ public static partial class TaskSystemManager
 
     /// <summary>Adds progress to the current daily task of that type; with no current task nothing is counted.</summary>
     public static void AddCount(TaskTypeEnum taskType, int count, bool UDB) => CountAdded?.Invoke(taskType, count, UDB);
+
+    /// <summary>The current tool task is the hint task; without a current task it is not.</summary>
+    public static bool isToolHint() => false;
 }

@@ -69,4 +69,60 @@ public static partial class AdManager
     private static bool NoneDue(string scene) => false;
 
     private static void CannotShow(string scene, Action<bool> closed) => closed(false);
+
+    /// <summary>What the stand-in rewarded ad answers until the rewarded loader joins.</summary>
+    public enum RewardStandIn
+    {
+        /// <summary>The reward is earned after <see cref="RewardStandInSeconds"/> of real time.</summary>
+        Succeed,
+
+        /// <summary>The ad fails after <see cref="RewardStandInSeconds"/> of real time.</summary>
+        Fail,
+
+        /// <summary>No answer comes; the request fails at its time-out.</summary>
+        Silent,
+    }
+
+    /// <summary>Real seconds the stand-in rewarded ad takes to answer.</summary>
+    public const float RewardStandInSeconds = 1f;
+
+    /// <summary>The stand-in's answer (a test switch); back to <see cref="RewardStandIn.Succeed"/> in each engine run.</summary>
+    internal static RewardStandIn RewardAnswer { get; set; } = RewardStandIn.Succeed;
+
+    /// <summary>A test's own answerer: it gets the placement and the raw result callback, and the stand-in stays silent.</summary>
+    internal static Action<string, Action<bool>>? RewardHook { get; set; }
+
+    static AdManager() => Engine.FrameHooks.AddReset(() =>
+    {
+        RewardAnswer = RewardStandIn.Succeed;
+        RewardHook = null;
+    });
+
+    /// <summary>
+    /// Shows a rewarded ad for the placement <paramref name="scene"/> and reports once, on the main thread, whether
+    /// the reward was earned; no answer within <paramref name="timeout"/> seconds of real time is a failure.
+    /// </summary>
+    public static void RewardProgress(string scene, float timeout, Action<float>? progressCallback, Action<bool> resultCallback)
+    {
+        ArgumentNullException.ThrowIfNull(resultCallback);
+        Log.I("[AdManager] RewardProgress " + scene);
+        bool answered = false;
+        void Answer(bool earned)
+        {
+            if (answered) return;
+            answered = true;
+            progressCallback?.Invoke(1f);
+            resultCallback(earned);
+        }
+
+        if (RewardHook is { } hook)
+        {
+            hook(scene, resultCallback);
+            return;
+        }
+
+        var mode = RewardAnswer;
+        if (mode != RewardStandIn.Silent) Handler.Delay(RewardStandInSeconds, () => Answer(mode == RewardStandIn.Succeed));
+        Handler.Delay(Math.Max(timeout, 0f), () => Answer(false));
+    }
 }

@@ -30,6 +30,8 @@ public static class PlaygroundScene
     public static GameObject Build()
     {
         GameLayers.EnsureDefined();
+        SaucerTemplates.Register();
+        StandInWindows.Register();
         var root = new GameObject("Playground");
         var sessionGo = new GameObject("Session");
         // Asleep until wired: the session builds the level the moment it is enabled.
@@ -44,6 +46,7 @@ public static class PlaygroundScene
         session.RootGO = board;
         var ground = BoardTemplates.BuildGround();
         ground.transform.SetParent(root.transform, false);
+        AddSaucerGround(ground);
         session.bgGO = ground;
 
         session.stoneTemplate = BoardTemplates.Stone();
@@ -64,6 +67,20 @@ public static class PlaygroundScene
 
         sessionGo.SetActive(true);
         return root;
+    }
+
+    /// <summary>Half the width of the saucer's ground: its rays leave the screen far to the sides.</summary>
+    public const float SaucerGroundHalfWidth = 2000f;
+
+    // The saucer's rays look for the ground on the layer "dimian", far past every edge of the screen.
+    private static void AddSaucerGround(GameObject ground)
+    {
+        var dimian = new GameObject("Dimian") { layer = GameLayers.Layer(GameLayers.Dimian) };
+        dimian.transform.SetParent(ground.transform, false);
+        var box = dimian.AddComponent<BoxCollider>();
+        // Just under the road, clear of the cars' colliders.
+        box.center = new Vector3(0, -0.1f, 0);
+        box.size = new Vector3(SaucerGroundHalfWidth * 2, 0.1f, SaucerGroundHalfWidth * 2);
     }
 
     private static Camera CreateCamera(Transform parent)
@@ -102,6 +119,7 @@ public static class PlaygroundScene
         session.BottomPosition = Marker(canvasGo.transform, "BottomPosition", new Vector2(0.5f, 0), new Vector2(0, bottom));
         session.LeftPosition = Marker(canvasGo.transform, "LeftPosition", new Vector2(0, 0.5f), new Vector2(SideMargin, 0));
         session.RightPosition = Marker(canvasGo.transform, "RightPosition", new Vector2(1, 0.5f), new Vector2(-SideMargin, 0));
+        SessionScreen.Build(canvasRect, screenRoot, session);
     }
 
     private static RectTransform Marker(Transform parent, string name, Vector2 anchor, Vector2 position) =>
