@@ -134,7 +134,7 @@ public sealed class SimulatedPlayStore
     /// <summary>0: "makeUpOrder" reports the unconfirmed orders; otherwise it fails with this code.</summary>
     public int MakeUpErrorCode { get; set; }
 
-    public string? BillingCountry { get; set; }
+    public string? BillingCountry { get; set; } = "US";
 
     /// <summary>The answers of "isConsumable" to "makeUpOrder", by product id, in order.</summary>
     public List<(string ProductId, bool Consumable)> ConsumableAnswers { get; } = new();
