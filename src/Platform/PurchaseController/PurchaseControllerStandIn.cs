@@ -139,7 +139,7 @@ public sealed class PurchaseControllerStandIn : JavaClassStandIn
         foreach (var standIn in live) standIn.Thread.Dispose();
     }
 
-    internal static string PriceText(PurchaseControllerConfiguration.ProductRecord product) =>
+    public static string PriceText(PurchaseControllerConfiguration.ProductRecord product) =>
         product.PriceText.Length > 0
             ? product.PriceText
             : (product.Currency == "USD" ? "$" : product.Currency + " ") + (product.PriceMicros / 1_000_000m).ToString("0.00", CultureInfo.InvariantCulture);

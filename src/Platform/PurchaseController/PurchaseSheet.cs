@@ -36,10 +36,10 @@ public static class PurchaseSheet
         var dim = Box(root.transform, "Dim", Vector2.Zero, Vector2.One, Half, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
         dim.raycastTarget = true;
 
-        var card = Box(root.transform, "Card", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 620), Color.white);
-        Label(card.transform, "StoreText", "Google Play", 38, new Color(0.38f, 0.39f, 0.42f, 1f), new Vector2(0, -40), 60);
-        Label(card.transform, "TitleText", title, 58, new Color(0.13f, 0.13f, 0.15f, 1f), new Vector2(0, -130), 90);
-        Label(card.transform, "PriceText", price, 50, new Color(0.10f, 0.45f, 0.85f, 1f), new Vector2(0, -230), 80);
+        var card = Box(root.transform, "Card", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 760), Color.white);
+        Label(card.transform, "StoreText", "Test purchase", 38, new Color(0.38f, 0.39f, 0.42f, 1f), new Vector2(0, -40), 60);
+        Label(card.transform, "TitleText", title, 58, new Color(0.13f, 0.13f, 0.15f, 1f), new Vector2(0, -120), 90);
+        Label(card.transform, "PriceText", price, 50, new Color(0.10f, 0.45f, 0.85f, 1f), new Vector2(0, -220), 80);
 
         bool settled = false;
         void Settle(Action action)
