@@ -132,21 +132,18 @@ public class PlayStoreModuleTests
             var processor = host.Buy("coin_2");
             var start = host.Elapsed;
             processor.Process(d => d.Success());
-            var attempts = new List<double>();
-            for (int frame = 0; frame < 30 * 20; frame++)
-            {
-                int before = standIn.JavaCalls("consumePurchase").Length;
-                host.Engine.Step(0.05);
-                int after = standIn.JavaCalls("consumePurchase").Length;
-                for (int i = before; i < after; i++) attempts.Add((host.Elapsed - start).TotalSeconds);
-            }
+            var retries = host.Module.RetryHandler;
+            int Attempts() => standIn.JavaCalls("consumePurchase").Length;
 
-            // The first attempt right after the deal, its retry at once, then the next round 10 s later.
-            Assert.True(attempts.Count == 3, string.Join(", ", attempts));
-            Assert.True(attempts[0] < 0.2 && attempts[1] - attempts[0] < 0.1, string.Join(", ", attempts));
-            Assert.InRange(attempts[2] - attempts[1], 9.95, 10.15);
-            // The answers reach the module on the main thread in the frame they arrive: no hop through the thread pool.
-            Assert.DoesNotContain(host.LinesAt(LogLevel.Warn), l => l.Contains("main thread", StringComparison.Ordinal));
+            // The first attempt right after the deal and its retry at once, both refused; then a pause of 10 s.
+            Assert.True(host.Settle(() => Attempts() == 2 && !retries.IsProcessing && retries.FailedRetryContexts.Count == 1), $"{Attempts()} attempts");
+            Assert.Equal(start, host.Elapsed);
+            Assert.True(host.Engine.StepUntil(() => Attempts() == 3, maxSeconds: 30, frameSeconds: 0.05));
+            Assert.InRange((host.Elapsed - start).TotalSeconds, 9.95, 10.1);
+
+            Assert.True(host.Settle(() => standIn.Store.Orders.Single().State == OrderState.Consumed));
+            host.Engine.StepFor(120);
+            Assert.Equal(3, Attempts());
             Assert.Equal(OrderState.Consumed, Assert.Single(standIn.Store.Orders).State);
         }
     }

@@ -33,9 +33,7 @@ public class PlayStoreController : IStoreController, IPlayStoreExtension
 
     public virtual Store Store => Store.PlayStore;
 
-    public virtual Task<IError> Connect() => Answers.Detached(ConnectAsync());
-
-    private async Task<IError> ConnectAsync()
+    public virtual async Task<IError> Connect()
     {
         string? key = Module.PackageSettings.PlayStoreSettings?.PublicKey;
         if (string.IsNullOrEmpty(key))
@@ -62,9 +60,7 @@ public class PlayStoreController : IStoreController, IPlayStoreExtension
         return result;
     }
 
-    public virtual Task<IFetchResponse> OnFetchProductsAsync(IProduct[] products) => Answers.Detached(FetchAsync(products));
-
-    private async Task<IFetchResponse> FetchAsync(IProduct[] products)
+    public virtual async Task<IFetchResponse> OnFetchProductsAsync(IProduct[] products)
     {
         var all = products?.ToArray() ?? Array.Empty<IProduct>();
         if (all.Length == 0) return new FetchResponse(InternalError.None, Array.Empty<IStoreProduct>());
@@ -92,15 +88,9 @@ public class PlayStoreController : IStoreController, IPlayStoreExtension
             : new FetchResponse(error, Array.Empty<IStoreProduct>());
     }
 
-    public virtual Task<IConsumptionContext> OnInitiatePurchaseAsync(Request request, IProduct product)
+    public virtual async Task<IConsumptionContext> OnInitiatePurchaseAsync(Request request, IProduct product)
     {
-        if (!Bridge.isConnected())
-            return Task.FromException<IConsumptionContext>(new PluginException(ExternalErrorCode.ServiceDisconnected, NotConnected));
-        return Answers.Detached(PurchaseAsync(product));
-    }
-
-    private async Task<IConsumptionContext> PurchaseAsync(IProduct product)
-    {
+        if (!Bridge.isConnected()) throw new PluginException(ExternalErrorCode.ServiceDisconnected, NotConnected);
         var callback = new PurchaseCallback(product.Id);
         _callback.Add(callback);
         Bridge.purchaseProduct(product.Id, Module.PackageSettings.PlayStoreSettings?.IsOfferPersonalized ?? false);
@@ -157,12 +147,10 @@ public class PlayStoreController : IStoreController, IPlayStoreExtension
         var callback = new AcknowledgeCallback();
         if (product.ProductType == ProductType.Consumable) Bridge.consumePurchase(transaction.TransactionID, transaction.OrderId, callback);
         else Bridge.acknowledgePurchase(transaction.TransactionID, transaction.OrderId, callback);
-        return Answers.Detached(callback.Task);
+        return callback.Task;
     }
 
-    public virtual Task<IRestoreTransactions> OnRestorePurchasesAsync() => Answers.Detached(RestoreAsync());
-
-    private async Task<IRestoreTransactions> RestoreAsync()
+    public virtual async Task<IRestoreTransactions> OnRestorePurchasesAsync()
     {
         if (!Bridge.isConnected())
             return RestoreTransactions.Failed(InternalError.Build(ExternalErrorCode.ServiceDisconnected, NotConnected));
@@ -179,7 +167,7 @@ public class PlayStoreController : IStoreController, IPlayStoreExtension
     {
         var callback = new QuerySubscriptionStateCallback();
         Bridge.isSubscribedAsync(subscription.Id, callback);
-        return Answers.Detached(callback.Task);
+        return callback.Task;
     }
 
     public virtual void QueryBillingConfig(Action<IBillingConfig?, IError> action)
