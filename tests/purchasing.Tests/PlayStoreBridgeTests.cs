@@ -319,6 +319,27 @@ public class PlayStoreBridgeTests
         }
     }
 
+    [Fact]
+    public void An_orders_metadata_is_asked_of_Java_each_time_and_an_empty_answer_gives_an_empty_pair()
+    {
+        var store = PlayStoreHost.Store();
+        var order = store.AddOrder("remove_ads", OrderState.Acknowledged);
+        order.Meta["developerPayload"] = "level-12";
+        order.Meta["empty"] = "";
+        var (host, standIn) = PlayStoreHost.Start(store);
+        using (host)
+        {
+            var transaction = Assert.Single(Run(host, () => host.Controller().OnRestorePurchasesAsync()).Purchases).Transaction;
+
+            Assert.Equal(("developerPayload", "level-12"), (transaction.FetchMetadata("developerPayload").Key, transaction.FetchMetadata("developerPayload").Data));
+            Assert.Null(transaction.FetchMetadata("empty").Key);
+            Assert.Null(transaction.FetchMetadata("missing").Key);
+            var purchase = standIn.Callbacks().Single(c => c.Member == "onDataLoad").Arg<PurchaseObject>(0);
+            Assert.Equal(4, purchase.CallsTo("getMetaValue").Count);
+            Assert.Equal((order.OrderId, order.Date, "EUR", 4.99m), (transaction.OrderId, transaction.TransactionDate, transaction.IsoCurrencyCode, transaction.LocalizedPrice));
+        }
+    }
+
     public sealed record RestoreCase(string Case, string[] Orders, int QueryError, ExternalErrorCode Expected, string[] Restored)
     {
         public override string ToString() => Case;

@@ -11,6 +11,7 @@ public sealed class ControllerObject : JavaObjectStandIn
     private readonly PurchaseControllerStandIn _owner;
     private volatile bool _connected;
     private string? _publicKey;
+    private JavaProxy? _lastConnection;
 
     internal ControllerObject(PurchaseControllerStandIn owner, JavaProxy globalCallback)
         : base(PurchaseControllerStandIn.Name)
@@ -55,8 +56,6 @@ public sealed class ControllerObject : JavaObjectStandIn
         if (Store.DisconnectAfterSeconds > 0) _owner.Answer(Store.DisconnectAfterSeconds, () => DropNow(callback));
         _lastConnection = callback;
     }
-
-    private JavaProxy? _lastConnection;
 
     internal void Drop()
     {

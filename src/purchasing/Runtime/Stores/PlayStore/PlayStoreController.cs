@@ -10,18 +10,14 @@ public class PlayStoreController : IStoreController, IPlayStoreExtension
 
     private readonly List<PurchaseCallback> _callback = new();
 
-    public PlayStoreController(PurchasingModule module) : this(module, null)
-    {
-    }
-
-    /// <param name="bridge">The Java controller; by default a new one over this controller's global callback.</param>
-    public PlayStoreController(PurchasingModule module, Func<GlobalPurchaseCallback, IStoreBridge>? bridge)
+    /// <summary>Makes the Java controller at once, with the global purchase callback.</summary>
+    public PlayStoreController(PurchasingModule module)
     {
         Module = module ?? throw new ArgumentNullException(nameof(module));
         var global = new GlobalPurchaseCallback();
         global.OnSuccessEvent += OnPurchaseSuccess;
         global.OnErrorEvent += OnPurchaseFailed;
-        Bridge = bridge != null ? bridge(global) : new StoreBridge(global);
+        Bridge = new StoreBridge(global);
     }
 
     public IStoreBridge Bridge { get; }
