@@ -403,6 +403,8 @@ public class PlayStoreBridgeTests
             Assert.Equal(new[] { coin.OrderId, ads.OrderId }, recorder.Calls.Select(c => c.Transaction.OrderId));
             Assert.Equal((OrderState.Consumed, OrderState.Acknowledged), (coin.State, ads.State));
             Assert.Equal(new[] { "收到补单商品：coin_2", "收到补单商品：remove_ads" }, host.LinesAt(LogLevel.Debug).Where(l => l.StartsWith("收到补单商品", StringComparison.Ordinal)));
+            // Handled on the main thread, not on the Java thread that reported them.
+            Assert.DoesNotContain(host.OffMainLines, l => l.StartsWith("收到补单商品", StringComparison.Ordinal));
             Assert.Equal(1, host.Purchasing.GetPurchasedCount("coin_2"));
             Assert.All(standIn.Callbacks().Where(c => c.Member == "onMakeUp"), c => Assert.Equal(standIn.Thread.ManagedThreadId, c.ThreadId));
         }
