@@ -11,7 +11,7 @@ namespace Parkora;
 /// burst on the sorting layer between them and a 3-D box inside the lower one ("layers"); or a panel of the
 /// engine's retained-mode toolkit over the board ("toolkit", and "toolkit-landscape" in a landscape window); or the
 /// simulated store's purchase sheet for a catalogue product ("simulate-store", "simulate-store-chooser" with the
-/// pay-method chooser open). Run with
+/// pay-method chooser open); or the Play Store purchase sheet of a desktop run ("play-store-sheet"). Run with
 /// <c>--window-sample dialog --screenshot FILE --frames 90</c>.
 /// </summary>
 internal static partial class WindowSample
@@ -20,7 +20,7 @@ internal static partial class WindowSample
     public static readonly IReadOnlyList<string> Kinds =
     [
         "dialog", "loading", LayersKind, ToolkitKind, ToolkitLandscapeKind, TextInputKind,
-        SimulateStoreKind, SimulateStoreChooserKind, EffectsKind, GuiKind,
+        SimulateStoreKind, SimulateStoreChooserKind, EffectsKind, GuiKind, PlayStoreSheetKind,
     ];
 
     public const string LayersKind = "layers";
@@ -46,6 +46,11 @@ internal static partial class WindowSample
         if (which == GuiKind)
         {
             RegisterGui(options);
+            return;
+        }
+        if (which == PlayStoreSheetKind)
+        {
+            RegisterPlayStoreSheet(options);
             return;
         }
         if (which is ToolkitKind or ToolkitLandscapeKind)

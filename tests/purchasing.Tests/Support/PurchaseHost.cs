@@ -29,6 +29,7 @@ internal sealed class PurchaseHost : IDisposable, IPrinter
     public const string DefaultRates = """[{"currency": "USD", "rate": 1.0}, {"currency": "EUR", "rate": 0.881}, {"currency": "JPY", "rate": 143.87}]""";
 
     private readonly List<(string Text, LogLevel Level)> _lines = new();
+    private readonly List<string> _offMainLines = new();
     private readonly List<(string Text, LogType Type)> _engineLines = new();
 
     private PurchaseHost(EngineHost engine, ScriptedController controller)
@@ -206,9 +207,22 @@ internal sealed class PurchaseHost : IDisposable, IPrinter
         Controller.Dispose();
     }
 
+    /// <summary>The lines written off the main thread.</summary>
+    public IReadOnlyList<string> OffMainLines
+    {
+        get
+        {
+            lock (_lines) return _offMainLines.ToArray();
+        }
+    }
+
     void IPrinter.Println(string tag, object log, LogLevel level)
     {
-        lock (_lines) _lines.Add((log.ToString() ?? "", level));
+        lock (_lines)
+        {
+            _lines.Add((log.ToString() ?? "", level));
+            if (!MainThreadContext.IsOnMainThread) _offMainLines.Add(log.ToString() ?? "");
+        }
     }
 
     private void OnEngineLog(string message, string stackTrace, LogType type)
