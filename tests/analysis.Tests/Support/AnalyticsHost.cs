@@ -134,10 +134,21 @@ internal sealed class AnalyticsHost : IDisposable
 
     public IEnumerable<string> LogTexts(LogType? type = null) => Logs.Where(l => type == null || l.Type == type).Select(l => l.Text);
 
+    /// <summary>
+    /// Ends the run as the app does, with a quit: it waits for the archives' background writes, so a later run on
+    /// the same folder reads what this one saved rather than racing a write still under way.
+    /// </summary>
     public void Dispose()
     {
-        EngineLog.LogMessageReceived -= OnLog;
-        Engine.Dispose();
+        try
+        {
+            Engine.Quit();
+        }
+        finally
+        {
+            EngineLog.LogMessageReceived -= OnLog;
+            Engine.Dispose();
+        }
     }
 
     private void OnLog(string message, string stackTrace, LogType type)
