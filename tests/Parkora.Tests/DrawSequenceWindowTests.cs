@@ -99,6 +99,7 @@ public sealed class DrawSequenceWindowTests
         Assert.True(Near(image[40, 230], LowColor), $"the lower canvas above the sprite: {image[40, 230]}");
         Assert.True(Near(image[200, 30], SpriteColor) && Near(image[200, 50], Ground), $"the particle: {image[200, 30]}, below it {image[200, 50]}");
 
+        host.StepFrames(5); // the saved frame and the one after it are not steady ones: the window wrote a file
         probe.Reset();
         host.StepFrames(30);
         Assert.Equal(30, probe.Frames);
