@@ -101,7 +101,7 @@ public sealed class DebugWindow : WindowDelegate, IDisposable, IFrameHandler
             foreach (var page in pages) page.OnInitialized();
             _debugPanels.Clear();
             _debugPanels.AddRange(pages);
-            if (_debugPanels.Count > 0 && _isExpand) OpenDebugPanel(0);
+            if (_debugPanels.Count > 0 && _isExpand) OnSelectedPanel(_debugPanels[0]);
             State = InitializeState.Completed;
         }
         catch (Exception e)

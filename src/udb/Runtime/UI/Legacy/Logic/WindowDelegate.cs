@@ -51,7 +51,12 @@ public abstract class WindowDelegate
     public virtual void LayoutWindow()
     {
         OnPreLayoutWindow();
-        WindowRect = ImmediateLayout.Window(WindowId, WindowRect, _windowFunction, WindowTitle, WindowStyle);
+        var before = WindowRect;
+        var laidOut = ImmediateLayout.Window(WindowId, WindowRect, _windowFunction, WindowTitle, WindowStyle);
+        // A control inside may have placed the window anew (expanding, collapsing): that wins over the layout's old
+        // rectangle. The size is settled by the layout event alone; the other events only move the window.
+        if (WindowRect == before)
+            WindowRect = ImmediateEvent.current?.type == ImmediateEventType.Layout ? laidOut : laidOut with { width = WindowRect.width, height = WindowRect.height };
         OnPostLayoutWindow();
     }
 
