@@ -166,10 +166,19 @@ public sealed class ObsoleteDebugBox : Behaviour, IHitTester
     public void DestroyWindow<T>() where T : WindowDelegate => DestroyWindow(FindWindow<T>());
 
     /// <summary>Shows an alert with one "确定" button in the box's alert window; a blank text shows nothing.</summary>
-    public static void Alert(string message, MessageType type) => AlertWindowOf(GetOrCreateDebugBox()).ShowAlert(message, type);
+    public static void Alert(string message, MessageType type)
+    {
+        // A blank text would only open a window that closes again in its first pass.
+        if (string.IsNullOrWhiteSpace(message)) return;
+        AlertWindowOf(GetOrCreateDebugBox()).ShowAlert(message, type);
+    }
 
     /// <summary>Shows the slice in the box's alert window; none shows nothing.</summary>
-    public static void Message(MessageSlice msg) => AlertWindowOf(GetOrCreateDebugBox()).ShowAlert(msg);
+    public static void Message(MessageSlice? msg)
+    {
+        if (msg == null) return;
+        AlertWindowOf(GetOrCreateDebugBox()).ShowAlert(msg);
+    }
 
     /// <summary>Folds the main window back into its badge; nothing without one.</summary>
     public static void BackDebugWindow() => Get()?.FindWindow<DebugWindow>()?.OpenFps();
