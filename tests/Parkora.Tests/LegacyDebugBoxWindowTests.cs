@@ -156,4 +156,33 @@ public sealed class LegacyDebugBoxWindowTests
         Assert.True(yellow, "the warning's text is yellow");
         host.Quit();
     }
+
+    /// <summary>
+    /// Level 20's blue car on the right, tapped at the place the level screen test taps: the collapsed badge lets
+    /// the tap through, the open box on an intercepting page keeps it from the board, and folded again it passes.
+    /// </summary>
+    [WindowFact]
+    public void Taps_reach_the_board_past_the_badge_but_not_through_the_open_box()
+    {
+        using var display = WindowEnvironment.Start();
+        using var window = PlaySceneWindow.Open(display.Display, 20);
+        ObsoleteDebugBox.Run();
+        var main = ObsoleteDebugBox.Get()!.FindWindow<DebugWindow>()!;
+        Assert.True(window.Host.StepUntil(() => main.State == InitializeState.Completed, 10));
+        var session = GameManager.Session!;
+        int moves = session.moveCount;
+
+        main.OpenDebugPanel(0);
+        window.Host.StepFrames(2);
+        Assert.True(main.InterceptTouchEvent);
+        window.Tap(385, 270);
+        window.Host.StepFrames(10);
+        Assert.Equal(moves, session.moveCount);
+
+        main.OpenFps();
+        window.Host.StepFrames(2);
+        window.Tap(385, 270);
+        window.Host.StepFrames(10);
+        Assert.NotEqual(moves, session.moveCount);
+    }
 }
