@@ -185,4 +185,32 @@ public sealed class LegacyDebugBoxWindowTests
         window.Host.StepFrames(10);
         Assert.NotEqual(moves, session.moveCount);
     }
+
+    /// <summary>The program itself with --debug over level 1: the immediate-mode badge at the top left, only in a debug package.</summary>
+    [WindowFact]
+    public void From_the_command_line_the_badge_shows_over_the_play_screen_only_with_debug()
+    {
+        using var temp = new TempDir();
+        PngImage Shoot(string name, bool debug)
+        {
+            var shot = temp.File(name + ".png");
+            var args = new List<string> { "--level", "1", "--screenshot", shot, "--frames", "300", "--tap", "270,504@60",
+                "--data-dir", InProcessProgram.AcceptedDataFolder(temp.Path, name) };
+            if (debug) args.Add("--debug");
+            using (var display = WindowEnvironment.Start())
+            {
+                var result = ProgramRunner.Run(args, new Dictionary<string, string?> { ["DISPLAY"] = display.Display }, TimeSpan.FromSeconds(120));
+                Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
+            }
+            if (Environment.GetEnvironmentVariable("UDB_SHOT_DIR") is { Length: > 0 } keep) File.Copy(shot, Path.Combine(keep, name + ".png"), true);
+            return PngImage.Load(shot);
+        }
+
+        // Inside the badge's button, beside its number: 36 design units from (26, 101), scaled to the 540 × 960 window.
+        var inButton = (32, 104);
+        var debug = Shoot("legacy-cli-debug", debug: true)[inButton.Item1, inButton.Item2];
+        Assert.True(Dark(debug) && Math.Abs(debug.G - debug.R) < 20, $"the badge's button is {debug}");
+        var plain = Shoot("legacy-cli-plain", debug: false)[inButton.Item1, inButton.Item2];
+        Assert.False(Dark(plain) && Math.Abs(plain.G - plain.R) < 20, $"no badge without --debug, but {plain}");
+    }
 }
