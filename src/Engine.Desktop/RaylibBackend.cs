@@ -141,8 +141,9 @@ public sealed class RaylibBackend : IEngineBackend
         Rlgl.DrawRenderBatchActive();
         _canvas.Draw();
         Rlgl.DrawRenderBatchActive();
-        (_retained ??= new RetainedRenderer(_fonts)).Draw(); // the toolkit's panels, above every canvas
+        (_retained ??= new RetainedRenderer(_fonts)).Draw(overlays: false); // the toolkit's panels, above every canvas
         (_immediate ??= new ImmediateRenderer(_fonts, _textures)).Draw(); // the immediate-mode GUI, above the panels
+        _retained.Draw(overlays: true); // the toolkit's dialogs, above the immediate-mode GUI
         _renderedFrames++;
         if (ScreenshotPath != null && !ScreenshotTaken && _renderedFrames >= Math.Max(1, ScreenshotFrame)) SaveScreenshot(ScreenshotPath);
         Raylib.EndDrawing();

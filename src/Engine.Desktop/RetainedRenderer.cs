@@ -24,10 +24,12 @@ internal sealed class RetainedRenderer(FontLibrary fonts)
     private readonly byte[] _side = new byte[MaxPoints];
     private readonly List<Rect> _clips = new();
 
-    public void Draw()
+    /// <summary>The panels below the immediate-mode GUI, or (<paramref name="overlays"/>) the dialogs above it.</summary>
+    public void Draw(bool overlays)
     {
         if (Panel.all.Count == 0) return;
-        PanelPainter.Paint(_commands);
+        int min = overlays ? PanelPainter.OverlaySortingOrder : int.MinValue, max = overlays ? int.MaxValue : PanelPainter.OverlaySortingOrder - 1;
+        PanelPainter.Paint(_commands, min, max);
         // Glyphs first: a text met for the first time loads its code points, and the panels are laid out
         // again with the fonts' real advances before anything is drawn.
         if (RequireGlyphs())
@@ -35,7 +37,7 @@ internal sealed class RetainedRenderer(FontLibrary fonts)
             var before = fonts.Provider;
             fonts.Commit();
             TextMetrics.AdvanceProvider = fonts.Provider;
-            if (!ReferenceEquals(before, fonts.Provider)) PanelPainter.Paint(_commands);
+            if (!ReferenceEquals(before, fonts.Provider)) PanelPainter.Paint(_commands, min, max);
         }
 
         Rlgl.DisableBackfaceCulling();

@@ -93,8 +93,8 @@ public sealed class WindowOptionTests
         {
             int all = 540 * (y1 - y0);
             int grass = Count(image, 0, y0, 540, y1, p => p.G > p.R + 15 && p.G > p.B + 15);
-            // The debug package's frame-rate badge sits at the top right, over the dimming.
-            int bright = Count(image, 0, y0, y0 == 0 ? 440 : 540, y1, p => Luma(p) > 0.4f);
+            // The debug package's frame-rate badges sit at the top right and the top left, over the dimming.
+            int bright = Count(image, y0 == 0 ? 110 : 0, y0, y0 == 0 ? 440 : 540, y1, p => Luma(p) > 0.4f);
             Assert.True(grass > all / 3, $"dimmed grass in rows {y0}..{y1}: {grass} of {all}");
             Assert.True(bright == 0, $"undimmed pixels in rows {y0}..{y1}: {bright}");
         }

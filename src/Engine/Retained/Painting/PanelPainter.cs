@@ -17,8 +17,14 @@ public static class PanelPainter
 
     public static Color ScrollbarColor => new(0.42f, 0.44f, 0.5f, 0.8f);
 
+    /// <summary>Panels of this sort order or more (dialogs) are drawn above the immediate-mode GUI, the others below it.</summary>
+    public const int OverlaySortingOrder = 100001;
+
     /// <summary>Fills <paramref name="commands"/> (emptied first) with the steps that draw every shown panel.</summary>
-    public static void Paint(List<DrawCommand> commands)
+    public static void Paint(List<DrawCommand> commands) => Paint(commands, int.MinValue, int.MaxValue);
+
+    /// <summary>The same for the shown panels whose sort order lies from <paramref name="minOrder"/> to <paramref name="maxOrder"/>.</summary>
+    public static void Paint(List<DrawCommand> commands, int minOrder, int maxOrder)
     {
         commands.Clear();
         Panel.SortPanels();
@@ -26,7 +32,7 @@ public static class PanelPainter
         for (int i = 0; i < panels.Count; i++)
         {
             var panel = panels[i];
-            if (!panel.isShown) continue;
+            if (!panel.isShown || panel.settings.sortingOrder < minOrder || panel.settings.sortingOrder > maxOrder) continue;
             panel.ValidateLayout();
             Walk(panel.visualTree, new VisualTransform(new Vector2(panel.scale), Vector2.Zero), 1f, null, true, commands);
         }

@@ -53,7 +53,7 @@ public static class DebugBox
     public static void BackDebugWindow() => DebugBoxToolKit.BackDebugWindow();
 
     /// <summary>Immediate-mode box only.</summary>
-    public static void CloseWindow<T>() => ObsoleteDebugBox.CloseWindow<T>();
+    public static void CloseWindow<T>() where T : WindowDelegate => ObsoleteDebugBox.CloseWindow<T>();
 
     /// <summary>Destroys the retained-mode main window; nothing without one.</summary>
     public static void CloseDebugWindow() => DebugBoxToolKit.CloseDebugWindow();

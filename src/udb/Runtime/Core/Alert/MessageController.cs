@@ -11,6 +11,14 @@ public sealed class MessageController : WindowController
 {
     private MessageSlice? _slice;
 
+    // A dialog opened from an immediate-mode page is drawn, and takes the pointer, above that box's windows.
+    protected override PanelDocument CreateUIDocument()
+    {
+        var document = base.CreateUIDocument();
+        document.panelSettings!.sortingOrder = PanelPainter.OverlaySortingOrder;
+        return document;
+    }
+
     /// <summary>An alert: the text under the type's title, and one "确定" button that closes the dialog.</summary>
     public void SetMessage(string message, MessageType type) =>
         SetMessage(new MessageSlice(type, message, MessageSlice.DefaultMenu, () => Destroy(gameObject)));
