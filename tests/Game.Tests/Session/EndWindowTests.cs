@@ -4,7 +4,7 @@ using static DirectionTypeEnum;
 
 namespace Game.Tests.PlaySession;
 
-/// <summary>The stand-in level-end windows: going on after a victory, retrying or leaving after running out of moves.</summary>
+/// <summary>The stand-in victory window: going on after a victory.</summary>
 [Collection("Engine")]
 public class EndWindowTests
 {
@@ -66,24 +66,5 @@ public class EndWindowTests
 
         Assert.Equal(13, GameManager.Role.TopestLevel);
         Assert.True(WindowUIManager.Instance.isLoad);
-    }
-
-    [Fact]
-    public void Out_of_moves_offers_a_retry_of_the_same_level()
-    {
-        var board = new TestBoard().Row(5, 0, 11);
-        board.Level.moves = 1;
-        int a = board.Car(5, 3, Front).ID;
-        board.Car(5, 7, Front);
-        using var f = SessionFixture.Start(board.Level, 10);
-        f.Tap(a);
-        Assert.True(f.StepUntil(() => Window<UIOutOfMovePlaceholderLogic>(WindowUIConfig.UI_OutOfMoveDialog) != null, 5));
-
-        Window<UIOutOfMovePlaceholderLogic>(WindowUIConfig.UI_OutOfMoveDialog)!.OnRetry();
-
-        Assert.True(f.StepUntil(() => f.Board.Builds == 2, 2));
-        Assert.Equal(1, f.Session.moveCount);
-        Assert.Equal(GameStateEnum.Start, f.Session.State);
-        Assert.Equal(10, GameManager.Role.currentLevelId);
     }
 }

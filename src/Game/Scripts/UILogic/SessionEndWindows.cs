@@ -1,7 +1,7 @@
 using Engine;
 using Languages.Generated;
 
-/// <summary>Templates of the level-end windows the play session opens: victory (both names) and out of moves.</summary>
+/// <summary>Templates of the level-end windows the play session opens: victory (both names).</summary>
 public static class SessionEndWindows
 {
     /// <summary>Registers the templates that are not registered yet (a test or a later dialog may bring its own).</summary>
@@ -10,7 +10,6 @@ public static class SessionEndWindows
     {
         RegisterIfMissing(WindowUIConfig.UI_VictoryDialog, () => BuildVictory(WindowUIConfig.UI_VictoryDialog));
         RegisterIfMissing(WindowUIConfig.UI_NewVictoryDialog, () => BuildVictory(WindowUIConfig.UI_NewVictoryDialog));
-        RegisterIfMissing(WindowUIConfig.UI_OutOfMoveDialog, BuildOutOfMove);
     }
 
     private static void RegisterIfMissing(string name, Func<GameObject> build)
@@ -28,22 +27,6 @@ public static class SessionEndWindows
             next = d.Button("ContinueButton", Locale.Continue ?? "Continue");
         });
         go.GetComponent<UIVictoryPlaceholderLogic>()!.continueBtn = next;
-        return go;
-    }
-
-    public static GameObject BuildOutOfMove()
-    {
-        Button? retry = null;
-        Button? home = null;
-        var go = DialogBuilder.Build<UIOutOfMovePlaceholderLogic>(WindowUIConfig.UI_OutOfMoveDialog, d =>
-        {
-            d.Title(Locale.OutofMoves ?? "Out of Moves");
-            home = d.Button("HomeButton", Locale.HOME ?? "Home", DialogBuilder.ButtonStyle.Secondary);
-            retry = d.Button("RetryButton", Locale.Retry ?? "Retry");
-        });
-        var logic = go.GetComponent<UIOutOfMovePlaceholderLogic>()!;
-        logic.retryBtn = retry;
-        logic.homeBtn = home;
         return go;
     }
 }
