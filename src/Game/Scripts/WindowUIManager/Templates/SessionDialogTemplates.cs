@@ -3,7 +3,7 @@ using Engine;
 using Languages.Generated;
 
 /// <summary>
-/// The templates of the level-end windows: the failure window and the two revive offers ("UI-OutOfMoveDialog",
+/// The templates of the level-end windows: the two victory windows, the failure window and the two revive offers ("UI-OutOfMoveDialog",
 /// "UI-TrafficAccidentDialog") with their wallet panel at the top of the screen.
 /// </summary>
 public static class SessionDialogTemplates
@@ -15,7 +15,8 @@ public static class SessionDialogTemplates
     [StartupHook(LoadPhase.AfterAssembliesLoaded)]
     public static void Register()
     {
-        SessionEndWindows.Register();
+        RegisterIfMissing(WindowUIConfig.UI_VictoryDialog, VictoryDialogTemplates.BuildVictory);
+        RegisterIfMissing(WindowUIConfig.UI_NewVictoryDialog, VictoryDialogTemplates.BuildNewVictory);
         RegisterIfMissing(WindowUIConfig.UI_FailedDialog, BuildFailed);
         RegisterIfMissing(WindowUIConfig.UI_OutOfMoveDialog, () => BuildRevive<UIOutOfMoveDialogLogic>(WindowUIConfig.UI_OutOfMoveDialog,
             Locale.OutofMoves ?? "Out of Moves", Locale.Addmovestocontinue(UIOutOfMoveDialogLogic.ReviveMoves.ToString(System.Globalization.CultureInfo.InvariantCulture)), senior: false));
