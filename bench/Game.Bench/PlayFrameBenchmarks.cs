@@ -51,12 +51,11 @@ public class PlayFrameBenchmarks
         MainThreadContext.Install();
         GameManager.InitializeGame();
         GameConfig.LoadGameConfigs(GameSettingsAsset.Load());
-        SessionEndWindows.Register();
+        SessionDialogTemplates.Register();
         BoardTemplates.Register();
         // The start-up's templates too: decorations, effects (trails, sparks) and the accident window.
         RoadTemplates.Register();
         EffectTemplates.Register();
-        TrafficAccidentWindow.Register();
         GameManager.Role.currentLevelId = LevelId;
         GameManager.Role.TopestLevel = LevelId;
         PlaygroundScene.Build();

@@ -29,7 +29,31 @@ internal static class WindowSamples
         new(WindowUIConfig.UI_ComingSoonDialog, () => null),
         new(WindowUIConfig.UI_RestoreFailDialog, () => null),
         new(WindowUIConfig.UI_RestoreSucceedDialog, () => null),
+        // The level-end windows over a level of --level N: the session ends first, as a win or a loss does.
+        new(WindowUIConfig.UI_VictoryDialog, EndSession),
+        new(WindowUIConfig.UI_NewVictoryDialog, EndSession),
+        new(WindowUIConfig.UI_NewVictoryDialog + ":race", RunningRace),
+        new(WindowUIConfig.UI_FailedDialog, () => EndSession() ?? new UIFailedDialogData { scene = "outofmoves" }),
+        new(WindowUIConfig.UI_OutOfMoveDialog, EndSession),
+        new(WindowUIConfig.UI_TrafficAccidentDialog, EndSession),
     ];
+
+    private static LogicData? EndSession()
+    {
+        if (GameManager.Session is { } session && session) session.SetState(GameStateEnum.End);
+        return null;
+    }
+
+    /// <summary>A race ten minutes in with six levels won, so the victory's rows show rivals ahead and behind.</summary>
+    private static LogicData? RunningRace()
+    {
+        var d = LevelRaceMananger.levelRaceData;
+        d.LevelRaceState = EnumLevelRaceState.Progress;
+        d.startTime = Engine.WallClock.LocalNow.Ticks - 600 * TimeSpan.TicksPerSecond;
+        d.RaceLevelCount = 6;
+        d.players = new[] { "Ava", "Ben", "Cleo", "Dan" };
+        return EndSession();
+    }
 
     private static LogicData? PauseSession()
     {

@@ -40,11 +40,10 @@ internal sealed class PlaySceneWindow : IDisposable
             MainThreadContext.Install();
             GameManager.InitializeGame();
             GameConfig.LoadGameConfigs(GameSettingsAsset.Load());
-            SessionEndWindows.Register();
+            SessionDialogTemplates.Register();
             BoardTemplates.Register();
             RoadTemplates.Register();
             EffectTemplates.Register();
-            TrafficAccidentWindow.Register();
             // The start-up chain's experiment module is skipped: take the level set it gives a player no test answers.
             ExperimentModule.LevelGroup = Foundation.Experiment.ExperimentGroup.A;
             GameManager.Role.currentLevelId = level - 1;

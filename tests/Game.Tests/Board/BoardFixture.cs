@@ -66,8 +66,7 @@ internal sealed class BoardFixture : IDisposable
         LevelResources.LevelDatas = new Dictionary<int, global::Level> { [LevelResources.GetLevelId(levelId)] = level };
         GameManager.Role.currentLevelId = levelId;
         GameManager.Role.isTestLevel = false;
-        SessionEndWindows.Register();
-        TrafficAccidentWindow.Register();
+        SessionDialogTemplates.Register();
         var fixture = new BoardFixture(host, startRed);
         host.Engine.Step(Frame);
         fixture.Create();

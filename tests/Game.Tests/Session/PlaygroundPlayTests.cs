@@ -15,7 +15,7 @@ public class PlaygroundPlayTests
         SettingsState.Reset();
         GameConfig.LoadGameConfigs(GameSettingsAsset.Load());
         LevelResources.LevelDatas = null;
-        SessionEndWindows.Register();
+        SessionDialogTemplates.Register();
         BoardTemplates.Register();
         EffectTemplates.Register();
         GameManager.Role.currentLevelId = levelId;

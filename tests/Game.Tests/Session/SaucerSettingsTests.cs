@@ -19,7 +19,7 @@ public class SaucerSettingsTests
             SettingsState.Reset();
             GameConfig.LoadGameConfigs(GameSettingsAsset.Load());
             LevelResources.LevelDatas = null;
-            SessionEndWindows.Register();
+            SessionDialogTemplates.Register();
             BoardTemplates.Register();
             EffectTemplates.Register();
             ExperimentModule.LevelGroup4 = Foundation.Experiment.ExperimentGroup.A;

@@ -130,7 +130,8 @@ public class ScreenAndReviveTests
         Assert.Equal(GameStateEnum.Start, s.State);
         Assert.Equal(1, s.reviveCount);
 
-        // The out-of-moves dialog has closed itself by now.
+        // The revive offer is still up: past its opening lock, it goes.
+        f.StepUntil(() => WindowUIManager.Instance.IsShow(WindowUIConfig.UI_OutOfMoveDialog) && !WindowUIManager.Instance.isLock, 3);
         WindowUIManager.Instance.CloseWindow(WindowUIConfig.UI_OutOfMoveDialog);
         f.Step(60);
         f.Tap(id);

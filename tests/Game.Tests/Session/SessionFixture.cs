@@ -53,7 +53,7 @@ internal sealed class SessionFixture : IDisposable
         LevelResources.LevelDatas = new Dictionary<int, global::Level> { [LevelResources.GetLevelId(levelId)] = level };
         GameManager.Role.currentLevelId = levelId;
         GameManager.Role.isTestLevel = false;
-        SessionEndWindows.Register();
+        SessionDialogTemplates.Register();
         var fixture = new SessionFixture(host);
         host.Engine.Step(Frame);
         beforeCreate?.Invoke();

@@ -38,7 +38,7 @@ internal sealed class SceneFixture : IDisposable
             LevelResources.LevelDatas = level is null
                 ? null
                 : new Dictionary<int, global::Level> { [LevelResources.GetLevelId(levelId)] = level };
-            SessionEndWindows.Register();
+            SessionDialogTemplates.Register();
             BoardTemplates.Register();
             EffectTemplates.Register();
             GameManager.Role.currentLevelId = levelId;
