@@ -1,5 +1,6 @@
 using System.Runtime.ExceptionServices;
 using System.Text;
+using AdMediation.Plugins.Protocol;
 
 namespace AdMediation.Core.Utils;
 
@@ -84,4 +85,7 @@ public static class Extensions
     /// <summary>The text unchanged up to 100 characters, else its first 100.</summary>
     public static string? ToAnalysisEventValue(this string? s) =>
         s == null || s.Length <= MaxAnalysisValueLength ? s : s[..MaxAnalysisValueLength];
+
+    /// <summary>The target's name in lower case, as resource names carry it.</summary>
+    public static string ToLowerInvariantString(this Target target) => target.ToString().ToLowerInvariant();
 }
