@@ -31,6 +31,9 @@ public struct MediationController
 
     public readonly string ConfId => conf_id ?? "";
 
+    /// <summary>The record no placement matched: every text and array absent, every number 0.</summary>
+    public readonly bool IsEmpty => app_placement_id == null && ad_style == null && ad == null && concurrent == 0 && timeout == 0 && conf_id == null;
+
     /// <summary>The same placement with another unit list.</summary>
     public readonly MediationController OverrideMediums(PlatformMedium[] platformMedias)
     {
