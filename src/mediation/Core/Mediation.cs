@@ -1,7 +1,9 @@
+using AdMediation.Core.Api;
 using AdMediation.Core.Debugger;
 using AdMediation.Core.Storage;
 using AdMediation.Core.Utils;
 using Engine;
+using AdMediation.Plugins.Protocol;
 using Runtime;
 
 namespace AdMediation.Core;
@@ -16,6 +18,8 @@ public sealed class Mediation
     private static volatile Mediation? s_instance;
 
     private readonly bool _firstOpen;
+    private readonly IDeviceRecognizer _defaultRecognizer = new DefaultDeviceRecognizer();
+    private IDeviceRecognizer? _deviceRecognizer;
 
     static Mediation() => FrameHooks.AddReset(() =>
     {
@@ -28,6 +32,7 @@ public sealed class Mediation
         DebugMode = Application.IsDebugBuild;
         _firstOpen = AdPrefs.IsFirstOpen();
         Context = MediationBehavior.Instance;
+        MediationApiImpl = new MediationApiImpl();
     }
 
     /// <summary>The single core object.</summary>
@@ -63,6 +68,17 @@ public sealed class Mediation
 
     /// <summary>The library's hidden persistent behaviour.</summary>
     public MediationBehavior Context { get; }
+
+    /// <summary>The core's own load API, which requests read their controller from.</summary>
+    public MediationApiImpl MediationApiImpl { get; }
+
+    /// <summary>The build target; Android until the native factory reports it.</summary>
+    public static Target Target => Target.Android;
+
+    /// <summary>Installs the app's tablet test; null goes back to the built-in one.</summary>
+    public void SetDeviceRecognizer(IDeviceRecognizer? recognizer) => _deviceRecognizer = recognizer;
+
+    public bool IsPadDevice() => (_deviceRecognizer ?? _defaultRecognizer).IsPadDevice();
 
     /// <summary>True for the networks that share one native ad per unit id: Applovin banners and rewarded ads.</summary>
     public static bool IsSingleAd(Platform platform, AdFormat adFormat) =>

@@ -1,5 +1,8 @@
 using System.Runtime.ExceptionServices;
 using System.Text;
+using AdMediation.Core.Engine;
+using AdMediation.Core.Trace;
+using AdMediation.Plugins.Protocol;
 
 namespace AdMediation.Core.Utils;
 
@@ -84,4 +87,30 @@ public static class Extensions
     /// <summary>The text unchanged up to 100 characters, else its first 100.</summary>
     public static string? ToAnalysisEventValue(this string? s) =>
         s == null || s.Length <= MaxAnalysisValueLength ? s : s[..MaxAnalysisValueLength];
+
+    /// <summary>The target's name in lower case, as resource names carry it.</summary>
+    public static string ToLowerInvariantString(this Target target) => target.ToString().ToLowerInvariant();
+
+    /// <summary>Code, "_", message, then "/" with the mediated code and message when there are any; at most 100 characters.</summary>
+    public static string ToAnalyticsErrorMessage(this IAdErrorClient errorClient)
+    {
+        ArgumentNullException.ThrowIfNull(errorClient);
+        string text = errorClient.GetCode() + "_" + errorClient.GetMessage();
+        if (errorClient is AdErrorClient native)
+        {
+            int? mediatedCode = native.GetMediatedNetworkCode();
+            string mediatedMessage = native.GetMediatedNetworkMessage();
+            if (mediatedCode.HasValue || !string.IsNullOrWhiteSpace(mediatedMessage))
+                text += string.Format("/{0}_{1}", mediatedCode, mediatedMessage);
+        }
+        return text.ToAnalysisEventValue()!;
+    }
+
+    /// <summary>Numbers each element by its place in the array; a null array is left alone.</summary>
+    public static void InjectIndex<T>(this T[]? items)
+        where T : IIndex
+    {
+        if (items == null) return;
+        for (int i = 0; i < items.Length; i++) items[i].Index = i;
+    }
 }

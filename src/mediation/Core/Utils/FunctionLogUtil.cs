@@ -1,3 +1,6 @@
+using AdMediation.Core.Model;
+using AdMediation.Core.Trace;
+
 namespace AdMediation.Core.Utils;
 
 /// <summary>Debug lines of one theme each, written through <see cref="L.D"/>.</summary>
@@ -19,4 +22,19 @@ public static class FunctionLogUtil
     public static void LogLoader(string tag, string msg) => L.D("AdLoader-" + tag + Arrow + msg);
 
     public static void LogMediationDebugger(string tag, string msg) => L.D("MediationDebugger-" + tag + Arrow + msg);
+
+    /// <summary>In debug mode only: the outcome of a show trigger and how long it took.</summary>
+    public static void LogTriggerCallback(TriggerData triggerData, bool success, IAdErrorClient? errorClient)
+    {
+        if (!Mediation.Instance.DebugMode) return;
+        L.D(string.Format("Trigger Callback => [adFormat:{0},scene:{1},success:{2},costTime:{3} ms,errorClient:{4}]",
+            triggerData.AdLoader.AdFormat, triggerData.Scene, success, GameTime.GetTimestamps() - triggerData.TriggerTime, errorClient));
+    }
+
+    /// <summary>In debug mode only. The line has no closing bracket; log readers match it as it is.</summary>
+    public static void LogTriggerCallbackFromFocus(AdFormat adFormat, string scene)
+    {
+        if (!Mediation.Instance.DebugMode) return;
+        L.D(string.Format("Trigger Callback will be dispatched from focus compat => [adFormat:{0},scene:{1}", adFormat, scene));
+    }
 }

@@ -1,3 +1,8 @@
+using System.Globalization;
+using System.Text;
+using AdMediation.Api.Model;
+using AdMediation.Core.Api;
+using AdMediation.Core.Trace;
 using Engine;
 using Foundation.IO;
 
@@ -62,5 +67,34 @@ public static class L
     public static void E(string msg)
     {
         if (ShowLog()) Logger.E(TAG_E, msg, s_noArgs);
+    }
+
+    /// <summary>One request-trace line at info level under tag "ads".</summary>
+    public static void Do(string action, string behavior, RequestParameter? reqParam, AdParameter? adParam = null, double value = 0,
+        AdValue? adValue = null, IAdErrorClient? errorClient = null)
+    {
+        if (ShowLog()) Logger.I(Tag, TraceLine(action, behavior, reqParam, adParam, value, adValue, errorClient), s_noArgs);
+    }
+
+    internal static string TraceLine(string action, string behavior, RequestParameter? reqParam, AdParameter? adParam, double value,
+        AdValue? adValue, IAdErrorClient? errorClient)
+    {
+        if (reqParam == null) return action + ": ==> " + behavior + " request param is null.";
+        var line = new StringBuilder();
+        line.AppendFormat("{0}: ==> {1} # {{ Id={2}, PlacementId={3}, AdFormat={4}", action, behavior, reqParam.RequestKey, reqParam.PlacementId, reqParam.AdFormat);
+        if (!reqParam.Controller.IsEmpty) line.AppendFormat(", LoadMethod={0}", reqParam.Controller.concurrent);
+        string valueText = value.ToString(CultureInfo.InvariantCulture);
+        if (adParam != null)
+        {
+            line.AppendFormat(", Step={0}, Platform={1}, ", adParam.AdStep, adParam.Platform);
+            line.Append("SdkAppId=").Append(adParam.SdkAppID).Append(", SdkUnitId=").Append(adParam.SdkUnitId)
+                .Append(", ReqSdkUnitId=").Append(adParam.ReqSdkUnitId);
+            // Before the ad reports its own value, the configured price stands in.
+            if (value <= 0) valueText = adParam.ECpm.ToString(CultureInfo.InvariantCulture);
+        }
+        line.Append(", Value=").Append(valueText);
+        if (adValue != null) line.AppendFormat(", AdValue=[{0}]", adValue);
+        if (errorClient != null) line.AppendFormat(", Error=[{0}]", errorClient);
+        return line.Append(". }").ToString();
     }
 }

@@ -1,3 +1,4 @@
+using AdMediation.Core.Engine;
 using Engine;
 
 namespace AdMediation.Core.Utils;
@@ -17,6 +18,9 @@ public static class Utils2
 
     /// <summary>Whether the editor is building a player; never outside the editor.</summary>
     public static bool IsBuildingPlayer() => false;
+
+    /// <summary>The CS strategies of version 10 and later.</summary>
+    public static bool IsCsV10Plus(ConcurrentMode concurrentMode) => concurrentMode is ConcurrentMode.CsV10 or ConcurrentMode.CsV11;
 
     /// <summary>
     /// Copies every file of <paramref name="sourceDir"/> into <paramref name="destinationDir"/> (made when missing),

@@ -1,0 +1,29 @@
+using AdMediation.Aider;
+using AdMediation.Api.Model.Params;
+using AdMediation.Core.Utils;
+
+namespace AdMediation.Core.Model;
+
+/// <summary>The context of one show trigger.</summary>
+public class TriggerData
+{
+    public AbsAdLoader AdLoader;
+    public TriggerParams TriggerParams;
+
+    public TriggerData(AbsAdLoader adLoader, string scene, TriggerParams triggerParams)
+    {
+        ArgumentNullException.ThrowIfNull(adLoader);
+        AdLoader = adLoader;
+        Scene = scene;
+        TriggerParams = triggerParams;
+        TriggerTime = GameTime.GetTimestamps();
+        // A full-screen show keeps the context it was triggered with; a banner follows its loader.
+        LocalExtraParams = Mediation.IsFullScreenAdFormat(adLoader.AdFormat) ? adLoader.LocalExtraParams.Copy() : adLoader.LocalExtraParams;
+    }
+
+    public long TriggerTime { get; set; }
+
+    public string Scene { get; set; }
+
+    public LocalExtraParams LocalExtraParams { get; set; }
+}

@@ -1,0 +1,9 @@
+namespace AdMediation.Plugins.Protocol;
+
+/// <summary>The outcome of a native initialisation.</summary>
+public interface IInitializedCallback : IDisposable
+{
+    event Action<bool>? InitializeEvent;
+
+    void OnInitialized(bool succeed);
+}
