@@ -16,21 +16,6 @@ public class TextProgramBenchmarks
     public const int Texts = 50;
     public const int Characters = 40;
 
-    private const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
 
     private const string Fragment = """
         #version 330
@@ -67,7 +52,7 @@ public class TextProgramBenchmarks
         Material? material = null;
         if (program)
         {
-            material = new Material(new Shader("BenchGlow", Vertex, Fragment));
+            material = new Material(new Shader("BenchGlow", null, Fragment));
             material.SetFloat("_Glow", 1f);
         }
         var line = new string('a', Characters / 2) + new string('N', Characters / 2);

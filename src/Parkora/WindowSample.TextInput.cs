@@ -69,21 +69,6 @@ internal static partial class WindowSample
         }
         """;
 
-    private const string SampleVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
 
     private const string SampleFragment = """
         #version 330
@@ -174,13 +159,13 @@ internal static partial class WindowSample
             tinted.gameObject.AddComponent<TintByUv1>();
 
             var painted = Place<Image>(root, "Program", ProgramPlace);
-            painted.material = new Material(new Shader("SamplePaint", SampleVertex, SampleFragment));
+            painted.material = new Material(new Shader("SamplePaint", null, SampleFragment));
             painted.material.SetFloat("_Red", 1f);
             painted.material.SetFloat("_Blue", 1f);
             painted.material.SetFloat("_NotInTheProgram", 0.5f);
             var broken = Place<Image>(root, "Broken", BrokenPlace);
             broken.color = BrokenColor;
-            broken.material = new Material(new Shader(BrokenShaderName, SampleVertex, "#version 330\nvoid main() { this is not glsl }"));
+            broken.material = new Material(new Shader(BrokenShaderName, null, "#version 330\nvoid main() { this is not glsl }"));
 
             // The list goes on top of the canvas, so it opens after everything else is there; the field takes focus last.
             _drop.Show();

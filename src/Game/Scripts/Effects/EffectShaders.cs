@@ -22,8 +22,9 @@ public static class EffectShaders
     [StartupHook(LoadPhase.AfterAssembliesLoaded)]
     public static void Register()
     {
-        RegisterIfMissing(FlowLight, () => new Shader(FlowLight, PlainVertex, FlowLightFragment(masked: false)));
-        RegisterIfMissing(MaskFlowLight, () => new Shader(MaskFlowLight, PlainVertex, FlowLightFragment(masked: true)));
+        // The flow lights need nothing beyond position, uv0 and colour: the backend's default vertex program.
+        RegisterIfMissing(FlowLight, () => new Shader(FlowLight, null, FlowLightFragment(masked: false)));
+        RegisterIfMissing(MaskFlowLight, () => new Shader(MaskFlowLight, null, FlowLightFragment(masked: true)));
         RegisterIfMissing(TextOutline, () => new Shader(TextOutline, OutlineVertex, OutlineFragment));
     }
 
@@ -32,21 +33,6 @@ public static class EffectShaders
         if (!AssetStore.Contains(key)) AssetStore.Register(key, make);
     }
 
-    private const string PlainVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
 
     // The light texture crosses the graphic from left to right in _Duration seconds, first after _StartDelay,
     // then again after every _Interval. The plain light shows over the whole rectangle; the masked one only

@@ -1,6 +1,6 @@
 using System.Runtime.ExceptionServices;
 
-namespace MediationTests.Support;
+namespace Parkora.Testing;
 
 /// <summary>
 /// Runs work on a fresh thread (no synchronization context) and waits for it. Engine tests drive the frame
