@@ -67,3 +67,13 @@ shot 14-level13-saucer-mode "$(folder saucermode accepted)" --level 13 --tap 185
 shot 15-level13-saucer "$(folder saucer accepted)" --level 13 --tap 185,840@420 --tap 270,290@430 --frames 500
 shot 16-level13-hint "$(folder hint accepted)" --level 13 --tap 355,840@420 --frames 450
 shot 17-level13-skip "$(folder skip accepted)" --level 13 --frames 2280
+# The level-end windows over level 13: the victory before its tap and a fifth of a second after it (the body
+# at 270,480 takes taps from frame 330), the new victory with a running race before it hands over, the failure
+# and the two revive offers.
+end="--debug --tap 270,504@60 --level 13 --window"
+shot 18-victory "$(folder victory accepted)" $end UI-VictoryDialog --frames 330
+shot 19-victory-flight "$(folder flight accepted)" $end UI-VictoryDialog --tap 270,480@330 --frames 342
+shot 20-new-victory-race "$(folder race accepted)" $end UI-NewVictoryDialog:race --frames 250
+shot 21-failed "$(folder failed accepted)" $end UI-FailedDialog --frames 400
+shot 22-out-of-moves "$(folder outofmoves accepted)" $end UI-OutOfMoveDialog --frames 400
+shot 23-accident "$(folder accident accepted)" $end UI-TrafficAccidentDialog --frames 400

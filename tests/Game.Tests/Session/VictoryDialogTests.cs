@@ -9,7 +9,7 @@ namespace Game.Tests.PlaySession;
 [Collection("Engine")]
 public class VictoryDialogTests
 {
-    private static SessionFixture Won(int levelId, int topest, ExperimentGroup skins = ExperimentGroup.A, int cars = 1,
+    internal static SessionFixture Won(int levelId, int topest, ExperimentGroup skins = ExperimentGroup.A, int cars = 1,
         LevelTypeEnum type = LevelTypeEnum.Ordinary, Action? before = null)
     {
         var board = new TestBoard().Row(5, 0, 11);

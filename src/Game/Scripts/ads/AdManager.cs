@@ -64,6 +64,7 @@ public static partial class AdManager
     {
         InterstitialDue = NoneDue;
         ShowInterstitial = CannotShow;
+        InterstitialReady = () => false;
     }
 
     private static bool NoneDue(string scene) => false;
