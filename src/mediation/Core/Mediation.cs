@@ -120,7 +120,9 @@ public sealed class Mediation
             RuntimePlatform.Android => AndroidFactoryTypeName,
             _ => throw new NotSupportedException(string.Format("Do not support {0}", platform)),
         };
-        var type = Type.GetType(typeName, throwOnError: true)!;
+        // A factory this build does not carry (the editor's, the iPhone's) leaves the platform unsupported too.
+        var type = Type.GetType(typeName, throwOnError: false)
+            ?? throw new NotSupportedException(string.Format("Do not support {0}", platform) + ": the factory " + typeName + " is not part of this build");
         return (INativeClientFactory)Activator.CreateInstance(type)!;
     }
 
