@@ -15,7 +15,7 @@ using Platform = AdMediation.Core.Platform;
 public static class PlatformExtension
 {
     // Main thread only (checked while the game runs), so the map needs no lock.
-    private static readonly Dictionary<Platform, IPlatformClient> PlatformClients = new();
+    internal static readonly Dictionary<Platform, IPlatformClient> PlatformClients = new();
 
     static PlatformExtension() => FrameHooks.AddReset(PlatformClients.Clear);
 
