@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using Engine;
 using Platform.Android;
 
@@ -63,10 +64,32 @@ public sealed partial class AndroidBridgeStandIn
     [JavaMethod("Plugin_SendMessageToAndroid")]
     private string? SendMessageToAndroid(string cmd) => cmd == "loopback" ? cmd : null;
 
-    // The Java side hands the text straight back through the message bridge and answers what the game answers.
+    // The Java side hands the text back through the message bridge from its own thread, waits, and answers
+    // what the game answers; a failure of the game's side reaches the caller.
     [JavaMethod("Plugin_SendMessageToGame")]
-    private string? SendMessageToGame(string cmd) =>
-        MessageBridge is { } bridge ? JavaVM.InvokeProxy<string>(bridge, "SendMessage2Game", cmd) : null;
+    private string? SendMessageToGame(string cmd)
+    {
+        if (MessageBridge is not { } bridge) return null;
+        var thread = Thread;
+        if (thread.IsCurrent) return JavaVM.InvokeProxy<string>(bridge, "SendMessage2Game", cmd);
+        string? answer = null;
+        Exception? error = null;
+        thread.Post(() =>
+        {
+            try
+            {
+                answer = JavaVM.InvokeProxy<string>(bridge, "SendMessage2Game", cmd);
+            }
+            catch (Exception e)
+            {
+                error = e;
+            }
+        });
+        if (!thread.WaitIdle(CallbackWaitLimit))
+            throw new JavaException(JavaException.IllegalState, "the game did not answer the command in time");
+        if (error != null) ExceptionDispatchInfo.Capture(error).Throw();
+        return answer;
+    }
 
     [JavaMethod("Plugin_SetExtraParameter")]
     private void SetExtraParameter(string groupId, string key, string value) => Store(groupId, key, value);

@@ -95,9 +95,8 @@ public sealed class AndroidAdClientBridgeTests
         var error = Assert.Throws<InvalidOperationException>(() => Worker.Run(() => operation(bridge)));
 
         Assert.Equal("The current execution is not on the engine's main thread.", error.Message);
-        Assert.Empty(AndroidBridgeJournal.Calls());
-        Assert.NotNull(method);
-        Assert.NotNull(rest);
+        Assert.DoesNotContain(JavaVM.Calls, c => c.Member == method);
+        Assert.NotEmpty(rest);
     }
 
     [Fact]

@@ -46,6 +46,7 @@ public sealed class CommandBridgeTests
 
         var back = AndroidBridgeJournal.Callbacks(AndroidBridgeStandIn.MessageBridgeInterface, "SendMessage2Game");
         Assert.Equal(new[] { "loopback", "am://cmd/unknown" }, back.Select(c => c.Arg<string>(0)));
+        Assert.All(back, c => Assert.Equal(AndroidBridgeJournal.Plugin.Thread.ManagedThreadId, c.ThreadId));
         Assert.Equal(new[] { "loopback" }, AndroidBridgeJournal.Calls("Plugin_SendMessageToAndroid").Select(c => c.Arg<string>(0)));
     }
 }
