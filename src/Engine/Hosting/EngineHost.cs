@@ -51,6 +51,7 @@ public sealed class EngineHost : IDisposable
         Application.Version = options.Version;
         Application.VersionCode = options.VersionCode;
         Application.IsDebugBuild = options.Debug;
+        Application.Platform = options.Platform;
         Application.SystemLanguage = options.SystemLanguage;
         Application.CommandLineArgs = options.Arguments;
         Application.AbsoluteUrl = options.LaunchUrl ?? "";

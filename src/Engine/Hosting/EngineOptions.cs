@@ -30,6 +30,9 @@ public sealed class EngineOptions
     /// <summary>The Android version code that goes with <see cref="Version"/>; raised by every release.</summary>
     public int VersionCode { get; set; } = DefaultVersionCode;
     public bool Debug { get; set; }
+
+    /// <summary>The run-time platform the app reports; the desktop plays the Android build.</summary>
+    public RuntimePlatform Platform { get; set; } = RuntimePlatform.Android;
     public SystemLanguage SystemLanguage { get; set; } = SystemLanguage.English;
     public IReadOnlyList<string> Arguments { get; set; } = Array.Empty<string>();
 

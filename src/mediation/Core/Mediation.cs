@@ -1,5 +1,6 @@
 using AdMediation.Core.Api;
 using AdMediation.Core.Debugger;
+using AdMediation.Core.Engine.Client;
 using AdMediation.Core.Storage;
 using AdMediation.Core.Utils;
 using Engine;
@@ -21,9 +22,19 @@ public sealed class Mediation
     private readonly IDeviceRecognizer _defaultRecognizer = new DefaultDeviceRecognizer();
     private IDeviceRecognizer? _deviceRecognizer;
 
+    public const string AndroidFactoryTypeName = "AdMediation.Plugins.Android.NativeClientFactory,AdMediation.Android";
+    public const string IOSFactoryTypeName = "AdMediation.Plugins.IOS.NativeClientFactory,AdMediation.iOS";
+    public const string EditorFactoryTypeName = "AdMediation.Plugins.Editor.Core.NativeClientFactory,AdMediation.Editor";
+
+    private static ClassValues? s_classValues;
+
     static Mediation() => FrameHooks.AddReset(() =>
     {
-        lock (s_instanceLock) s_instance = null;
+        lock (s_instanceLock)
+        {
+            s_instance = null;
+            s_classValues = null;
+        }
     });
 
     private Mediation()
@@ -72,8 +83,79 @@ public sealed class Mediation
     /// <summary>The core's own load API, which requests read their controller from.</summary>
     public MediationApiImpl MediationApiImpl { get; }
 
-    /// <summary>The build target; Android until the native factory reports it.</summary>
-    public static Target Target => Target.Android;
+    /// <summary>The app's persistent data folder.</summary>
+    public static string PersistentDataPath => Values.PersistentDataPath;
+
+    /// <summary>The cached server configuration.</summary>
+    public static string CacheFilePath => Values.CacheFilePath;
+
+    /// <summary>The test monitor configuration.</summary>
+    public static string PhoneMonitorConfigFilePath => Values.PhoneMonitorConfigFilePath;
+
+    /// <summary>The native client factory of the run-time platform, made on first use.</summary>
+    public static INativeClientFactory NativeClientFactory => Values.NativeClientFactory;
+
+    /// <summary>The factory's command bridge.</summary>
+    public static CommandBridge CommandBridge => Values.CommandBridge;
+
+    /// <summary>The name of the built-in default configuration resource of the target.</summary>
+    public static string ControllerFileName => Values.ControllerFileName;
+
+    /// <summary>The native client factory's target.</summary>
+    public static Target Target => NativeClientFactory.Target;
+
+    public static string ToControllerFileName(Target target) => "mediation_default_controller_" + target.ToLowerInvariantString();
+
+    /// <summary>
+    /// The factory of the run-time platform, found by its type name. An unsupported platform raises
+    /// "Do not support {0}"; a type that is no factory an invalid-cast error.
+    /// </summary>
+    public static INativeClientFactory CreateNativeClientFactory()
+    {
+        var platform = Application.Platform;
+        string typeName = platform switch
+        {
+            RuntimePlatform.WindowsEditor => EditorFactoryTypeName,
+            RuntimePlatform.IPhonePlayer => IOSFactoryTypeName,
+            RuntimePlatform.Android => AndroidFactoryTypeName,
+            _ => throw new NotSupportedException(string.Format("Do not support {0}", platform)),
+        };
+        // A factory this build does not carry (the editor's, the iPhone's) leaves the platform unsupported too.
+        var type = Type.GetType(typeName, throwOnError: false)
+            ?? throw new NotSupportedException(string.Format("Do not support {0}", platform) + ": the factory " + typeName + " is not part of this build");
+        return (INativeClientFactory)Activator.CreateInstance(type)!;
+    }
+
+    // The class-level values, made together at first use in the order the paths, the factory, its command
+    // bridge, the resource name; a new engine run (a new data folder) makes them again.
+    private static ClassValues Values
+    {
+        get
+        {
+            var current = Volatile.Read(ref s_classValues);
+            if (current != null) return current;
+            lock (s_instanceLock) return s_classValues ??= new ClassValues();
+        }
+    }
+
+    private sealed class ClassValues
+    {
+        public readonly string PersistentDataPath = Application.PersistentDataPath;
+        public readonly string CacheFilePath;
+        public readonly string PhoneMonitorConfigFilePath;
+        public readonly INativeClientFactory NativeClientFactory;
+        public readonly CommandBridge CommandBridge;
+        public readonly string ControllerFileName;
+
+        public ClassValues()
+        {
+            CacheFilePath = Path.Combine(PersistentDataPath, "_cache_m");
+            PhoneMonitorConfigFilePath = Path.Combine(PersistentDataPath, "_monitor_config_m.json");
+            NativeClientFactory = CreateNativeClientFactory();
+            CommandBridge = NativeClientFactory.BuildCommandBridge();
+            ControllerFileName = ToControllerFileName(NativeClientFactory.Target);
+        }
+    }
 
     /// <summary>Installs the app's tablet test; null goes back to the built-in one.</summary>
     public void SetDeviceRecognizer(IDeviceRecognizer? recognizer) => _deviceRecognizer = recognizer;
@@ -90,6 +172,9 @@ public sealed class Mediation
 
     /// <summary>True for a network that is itself a mediation network.</summary>
     public static bool IsMediationPlatform(Platform platform) => platform == Platform.Applovin;
+
+    /// <summary>Whether the client is a shared (single) banner or full-screen client; those come with the load engine's clients.</summary>
+    public static bool IsSingleAdClient(BaseAdClient? adClient) => adClient is ISingleClient;
 
     public static bool IsFullScreenAdFormat(AdFormat adFormat) => adFormat is AdFormat.Interstitial or AdFormat.Reward;
 

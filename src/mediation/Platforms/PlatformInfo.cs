@@ -1,3 +1,6 @@
+using AdMediation.Api.Model;
+using AdMediation.Core;
+using AdMediation.Plugins.Protocol;
 using Engine;
 
 namespace AdMediation.Platforms;
@@ -26,6 +29,21 @@ public struct PlatformInfo
     {
         readonly get => (Platform)platformId;
         set => platformId = (int)value;
+    }
+
+    /// <summary>
+    /// The key sent with the network's start: in test mode the network's test app id when it has one, else the
+    /// key of the running target ("" when absent).
+    /// </summary>
+    public readonly string GetAppKey()
+    {
+        if (Mediation.Instance.TestMode)
+        {
+            string? testAppId = PlatformExtension.GetTestAppId(Platform);
+            if (!string.IsNullOrWhiteSpace(testAppId)) return testAppId;
+        }
+        string? key = Mediation.Target == Target.IOS ? metaKeys.iOS : metaKeys.android;
+        return key ?? "";
     }
 
     public readonly bool IsRuntimeValid() => Application.Platform switch

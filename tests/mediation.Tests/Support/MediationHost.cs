@@ -1,12 +1,13 @@
 using Engine;
 using Foundation.GameServices;
+using Platform.AdPlugin;
 using Platform.MediationPrefs;
 
 namespace MediationTests.Support;
 
 /// <summary>
-/// A headless engine host as the mediation finds it on the phone: the main-thread context captured and the ad
-/// plug-in's preference class installed over the data folder. Its log lines are collected, the consoles kept quiet.
+/// A headless engine host as the mediation finds it on the phone: the main-thread context captured, the ad
+/// plug-in's preference class installed over the data folder and the ad plug-in's bridge class. Its log lines are collected, the consoles kept quiet.
 /// </summary>
 internal sealed class MediationHost : IDisposable
 {
@@ -41,6 +42,7 @@ internal sealed class MediationHost : IDisposable
         host.Engine = EngineHost.StartHeadless(dataDir, configure);
         MainThreadContext.Install();
         MediationPrefsStandIn.Install();
+        AndroidBridgeStandIn.Install();
         return host;
     }
 

@@ -28,13 +28,25 @@ public static class L
 
     private static readonly object[] s_noArgs = Array.Empty<object>();
 
-    // Until the native client factory makes the adapters, the Android log adapter is made here.
-    private static readonly Lazy<ILogger> s_logger = new(
-        () => Log.Builder(() => new ILogAdapter[] { new LogCatAdapter2(BaseTag, Separator) }).BuildLogger(),
-        LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly object s_loggerLock = new();
+    private static ILogger? s_logger;
 
-    /// <summary>The built logger, made on first use.</summary>
-    public static ILogger Logger => s_logger.Value;
+    /// <summary>
+    /// The built logger, made on first use with the native client factory's adapters. A failure (a run-time
+    /// platform without a factory) is not kept, so a later run can still build it.
+    /// </summary>
+    public static ILogger Logger
+    {
+        get
+        {
+            var current = Volatile.Read(ref s_logger);
+            if (current != null) return current;
+            lock (s_loggerLock)
+            {
+                return s_logger ??= Log.Builder(() => Mediation.NativeClientFactory.BuildLogAdapters(BaseTag, Separator)).BuildLogger();
+            }
+        }
+    }
 
     /// <summary>True while the core's debug mode or the debugger's forced log is on.</summary>
     public static bool ShowLog() => Debugger.MediationDebugger.ForceShowLog || DebugMode;

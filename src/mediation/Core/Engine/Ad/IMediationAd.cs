@@ -5,6 +5,8 @@ using AdMediation.Core.Engine.Client;
 using AdMediation.Core.Engine.Request;
 using AdMediation.Core.Trace;
 
+using AdMediation.Core.Annotation;
+
 namespace AdMediation.Core.Engine.Ad;
 
 using TriggerDataRecord = AdMediation.Core.Model.TriggerData;
@@ -36,6 +38,7 @@ public interface IBiddingAdController
 }
 
 /// <summary>One loaded ad of one unit.</summary>
+[Protocol]
 public interface IMediationAd : IAdController, IBiddingAdController, IAdNotifier
 {
     event Action? OnWinnerEvent;
@@ -73,6 +76,7 @@ public interface IMediationAd : IAdController, IBiddingAdController, IAdNotifier
     string ToSimpleString();
 }
 
+[Protocol]
 public interface IAdContentEvent
 {
     event Action<AdValue, ExtraParams?>? OnAdPaidEvent;
@@ -82,6 +86,7 @@ public interface IAdContentEvent
     event Action? OnAdClickedEvent;
 }
 
+[Protocol]
 public interface IFullScreenAdContentEvent
 {
     event Action<IAdErrorClient>? OnAdFailedToShowEvent;
@@ -91,6 +96,7 @@ public interface IFullScreenAdContentEvent
     event Action<Reward>? OnUserEarnedRewardEvent;
 }
 
+[Protocol]
 public interface IBannerAdContentEvent
 {
     event Action? OnAdDetailOpenedEvent;
@@ -98,10 +104,12 @@ public interface IBannerAdContentEvent
     event Action? OnAdDetailClosedEvent;
 }
 
+[Protocol]
 public interface IFullScreenAd : IMediationAd, IFullScreenAdContentEvent, IAdContentEvent
 {
 }
 
+[Protocol]
 public interface IBannerAd : IMediationAd, IBannerAdContentEvent, IAdContentEvent
 {
 }

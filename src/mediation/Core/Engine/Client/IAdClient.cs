@@ -1,9 +1,12 @@
 using AdMediation.Api.Model;
 using AdMediation.Core.Utils;
 
+using AdMediation.Core.Annotation;
+
 namespace AdMediation.Core.Engine.Client;
 
 /// <summary>The ad client of one format on one network.</summary>
+[Protocol]
 public interface IAdClient
 {
     long UniqueId { get; }
@@ -26,6 +29,7 @@ public interface IAdClient
 }
 
 /// <summary>Tells a bidding network the outcome of its auction.</summary>
+[Protocol]
 public interface IAdNotifier
 {
     void NotifyWin(string unitId);
