@@ -41,7 +41,7 @@ public sealed class AnalysisBridgeTests
         }
         finally
         {
-            Directory.Delete(dir, recursive: true);
+            TempFolder.Delete(dir);
         }
     }
 
