@@ -34,6 +34,8 @@ public class UILevelGuideDialogLogic : LogicBase
     public override void DidFinishTransition()
     {
         base.DidFinishTransition();
+        // Closed during its show: no lock that nothing would release.
+        if (_closed) return;
         _lock = DialogSteps.LockFor(this, OpenLock);
     }
 

@@ -56,6 +56,8 @@ public class UISkillGuideDialogLogic : LogicBase
     public override void DidFinishTransition()
     {
         base.DidFinishTransition();
+        // Closed during its show: no lock that nothing would release.
+        if (_closed) return;
         _lock = DialogSteps.LockFor(this, OpenLock, ShowFinger);
     }
 
@@ -64,8 +66,9 @@ public class UISkillGuideDialogLogic : LogicBase
         var finger = data?.isUFO ?? true ? ufofinger : hintfinger;
         if (finger is null || !finger) return;
         finger.SetActive(true);
-        if (GameScreen.bottomSafeArea > 0 && root is not null && finger.transform is RectTransform rt)
-            rt.anchoredPosition += new Vector2(0, GameScreen.GetCanvasBottomSafeArea(root) - 50);
+        // The inset in the units of the window's canvas.
+        if (GameScreen.bottomSafeArea > 0 && transform is RectTransform canvas && finger.transform is RectTransform rt)
+            rt.anchoredPosition += new Vector2(0, GameScreen.GetCanvasBottomSafeArea(canvas) - 50);
     }
 
     /// <summary>The copied tool button: the tool, as the play screen's button does, then the overlay goes.</summary>
