@@ -60,6 +60,13 @@ shot 9-level60-bounce "$(folder bounce accepted)" --level 60 --tap 440,700@420 -
 shot 10-window-privacy "$(folder window accepted)" --debug --tap 270,504@60 --window UI-PrivacyDialog --frames 400
 # The privacy-policy link of the privacy window; a screenshot run hands the page to no browser.
 shot 11-privacy-panel "$(folder panel fresh)" --frames 200 --tap 430,511@160
+# The tutorial cards on a fresh install: level 6's senior, level 30's traffic light, level 10's saucer and,
+# after a tap on its "Got it" at (270, 683), the hand over the saucer button; the tool overlay over level 14.
+shot g1-level6-card "$(folder card6 accepted)" --level 6 --frames 540
+shot g2-level30-card "$(folder card30 accepted)" --level 30 --frames 540
+shot g3-level10-card "$(folder card10 accepted)" --level 10 --frames 540
+shot g4-level10-saucer-hand "$(folder hand10 accepted)" --level 10 --tap 270,683@480 --frames 560
+shot g5-window-skill-guide "$(folder skillguide accepted)" --debug --tap 270,504@60 --level 14 --window UI-SkillGuideDialog --frames 560
 # The tool buttons sit at (185, 840) and (355, 840); the orange car of level 13 at (270, 290).
 shot 12-level13-tools "$(folder tools accepted)" --level 13 --frames 420
 shot 13-level9-lock "$(folder lock accepted)" --level 9 --tap 185,840@420 --frames 440

@@ -30,18 +30,22 @@ public static class LevelGuideRegistry
     /// <summary>The level cards in their order; the ambulance only in level group B.</summary>
     public static List<LevelGuide> Cards()
     {
-        var cards = new List<LevelGuide>
+        var cards = AllCards();
+        if (ExperimentModule.LevelGroup != ExperimentGroup.B) cards.RemoveAll(c => c.key == GuideComponent.KeyAmbulanceGuide);
+        return cards;
+    }
+
+    /// <summary>Every level card, in the current language, whatever the level group.</summary>
+    public static List<LevelGuide> AllCards() =>
+        new()
         {
             new(GuideComponent.KeyMenGuide, Text(nameof(Locale.Senior)), Text(nameof(Locale.GuideSeniorsfail)), 0, 6),
             new(GuideComponent.KeyTrafficLightGuide, Text(nameof(Locale.GuideTrafficLight)), Text(nameof(Locale.GuideRedlight)), 1, 30),
             new(GuideComponent.KeyForkliftGuide, Text(nameof(Locale.GuideDrillRig)), Text(nameof(Locale.GuideBreakrock)), 2, 60),
             new(GuideComponent.KeyUFOGuide, "UFO", Text(nameof(Locale.Tapcartoremoveit)), 3, 10),
             new(GuideComponent.KeyHintGuide, Text(nameof(Locale.HINT)), Text(nameof(Locale.Taphintitemtohighlight)), 4, 13),
+            new(GuideComponent.KeyAmbulanceGuide, Text(nameof(Locale.Ambulance)), Text(nameof(Locale.Drivetheambulance)), 5, 40),
         };
-        if (ExperimentModule.LevelGroup == ExperimentGroup.B)
-            cards.Add(new(GuideComponent.KeyAmbulanceGuide, Text(nameof(Locale.Ambulance)), Text(nameof(Locale.Drivetheambulance)), 5, 40));
-        return cards;
-    }
 
     private static string Text(string key) => Locale.GetProperty(key) ?? key;
 }

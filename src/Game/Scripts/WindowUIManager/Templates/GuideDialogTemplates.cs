@@ -10,7 +10,7 @@ using Languages.Generated;
 public static class GuideDialogTemplates
 {
     public static readonly Vector2 PictureSize = new(560, 420);
-    private static readonly Color s_overlay = new(0f, 0f, 0f, 0.25f);
+    private static readonly Color s_overlay = new(0f, 0f, 0f, 0.5f);
 
     /// <summary>Registers the templates that are not registered yet (a test may bring its own).</summary>
     [StartupHook(LoadPhase.AfterAssembliesLoaded)]
