@@ -27,11 +27,13 @@ if [ -z "${DISPLAY:-}" ]; then
   export DISPLAY=":$(tr -d '[:space:]' <"$work/display")"
 fi
 
-# A data folder of its own per run; "accepted" ones have the privacy window behind them.
+# A data folder of its own per run; "accepted" ones have the privacy window behind them, "taught" ones also
+# every tutorial card (the guide flags 1|2|4|16|32|256), so a level that brings a card starts without it.
 folder() {
   local dir="$work/$1"
   mkdir -p "$dir"
   if [ "$2" = accepted ]; then echo '{"ints":{"Privacy":1},"floats":{},"strings":{}}' >"$dir/prefs.json"; fi
+  if [ "$2" = taught ]; then echo '{"ints":{"Privacy":1,"GuideFlags":311},"floats":{},"strings":{}}' >"$dir/prefs.json"; fi
   echo "$dir"
 }
 
@@ -54,26 +56,33 @@ home=$(folder home accepted)
 dotnet "$game" --data-dir "$home" --level 3 --frames 300 >"$work/progress.log" 2>&1
 shot 5-home "$home" --frames 300
 shot 6-level20-cars "$(folder cars accepted)" --level 20 --frames 420
-shot 7-level30-lights "$(folder lights accepted)" --level 30 --frames 420
-shot 8-level60-forklift "$(folder forklift accepted)" --level 60 --frames 420
-shot 9-level60-bounce "$(folder bounce accepted)" --level 60 --tap 440,700@420 --frames 440
+shot 7-level30-lights "$(folder lights taught)" --level 30 --frames 420
+shot 8-level60-forklift "$(folder forklift taught)" --level 60 --frames 420
+shot 9-level60-bounce "$(folder bounce taught)" --level 60 --tap 440,700@420 --frames 440
 shot 10-window-privacy "$(folder window accepted)" --debug --tap 270,504@60 --window UI-PrivacyDialog --frames 400
 # The privacy-policy link of the privacy window; a screenshot run hands the page to no browser.
 shot 11-privacy-panel "$(folder panel fresh)" --frames 200 --tap 430,511@160
+# The tutorial cards on a fresh install: level 6's senior, level 30's traffic light, level 10's saucer and,
+# after a tap on its "Got it" at (270, 683), the hand over the saucer button; the tool overlay over level 14.
+shot g1-level6-card "$(folder card6 accepted)" --level 6 --frames 540
+shot g2-level30-card "$(folder card30 accepted)" --level 30 --frames 540
+shot g3-level10-card "$(folder card10 accepted)" --level 10 --frames 540
+shot g4-level10-saucer-hand "$(folder hand10 accepted)" --level 10 --tap 270,683@480 --frames 560
+shot g5-window-skill-guide "$(folder skillguide accepted)" --debug --tap 270,504@60 --level 14 --window UI-SkillGuideDialog --frames 560
 # The tool buttons sit at (185, 840) and (355, 840); the orange car of level 13 at (270, 290).
-shot 12-level13-tools "$(folder tools accepted)" --level 13 --frames 420
+shot 12-level13-tools "$(folder tools taught)" --level 13 --frames 420
 shot 13-level9-lock "$(folder lock accepted)" --level 9 --tap 185,840@420 --frames 440
-shot 14-level13-saucer-mode "$(folder saucermode accepted)" --level 13 --tap 185,840@420 --frames 440
-shot 15-level13-saucer "$(folder saucer accepted)" --level 13 --tap 185,840@420 --tap 270,290@430 --frames 500
-shot 16-level13-hint "$(folder hint accepted)" --level 13 --tap 355,840@420 --frames 450
-shot 17-level13-skip "$(folder skip accepted)" --level 13 --frames 2280
+shot 14-level13-saucer-mode "$(folder saucermode taught)" --level 13 --tap 185,840@420 --frames 440
+shot 15-level13-saucer "$(folder saucer taught)" --level 13 --tap 185,840@420 --tap 270,290@430 --frames 500
+shot 16-level13-hint "$(folder hint taught)" --level 13 --tap 355,840@420 --frames 450
+shot 17-level13-skip "$(folder skip taught)" --level 13 --frames 2280
 # The level-end windows over level 13: the victory before its tap and a fifth of a second after it (the body
 # at 270,480 takes taps from frame 330), the new victory with a running race before it hands over, the failure
 # and the two revive offers.
 end="--debug --tap 270,504@60 --level 13 --window"
-shot 18-victory "$(folder victory accepted)" $end UI-VictoryDialog --frames 330
-shot 19-victory-flight "$(folder flight accepted)" $end UI-VictoryDialog --tap 270,480@330 --frames 342
-shot 20-new-victory-race "$(folder race accepted)" $end UI-NewVictoryDialog:race --frames 250
-shot 21-failed "$(folder failed accepted)" $end UI-FailedDialog --frames 400
-shot 22-out-of-moves "$(folder outofmoves accepted)" $end UI-OutOfMoveDialog --frames 400
-shot 23-accident "$(folder accident accepted)" $end UI-TrafficAccidentDialog --frames 400
+shot 18-victory "$(folder victory taught)" $end UI-VictoryDialog --frames 330
+shot 19-victory-flight "$(folder flight taught)" $end UI-VictoryDialog --tap 270,480@330 --frames 342
+shot 20-new-victory-race "$(folder race taught)" $end UI-NewVictoryDialog:race --frames 250
+shot 21-failed "$(folder failed taught)" $end UI-FailedDialog --frames 400
+shot 22-out-of-moves "$(folder outofmoves taught)" $end UI-OutOfMoveDialog --frames 400
+shot 23-accident "$(folder accident taught)" $end UI-TrafficAccidentDialog --frames 400

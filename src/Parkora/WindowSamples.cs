@@ -36,7 +36,30 @@ internal static class WindowSamples
         new(WindowUIConfig.UI_FailedDialog, () => EndSession() ?? new UIFailedDialogData { scene = "outofmoves" }),
         new(WindowUIConfig.UI_OutOfMoveDialog, EndSession),
         new(WindowUIConfig.UI_TrafficAccidentDialog, EndSession),
+        // The level card with each of its six pictures and its texts.
+        new(WindowUIConfig.UI_LevelGuideDialog + ":0", () => LevelCard(0)),
+        new(WindowUIConfig.UI_LevelGuideDialog + ":1", () => LevelCard(1)),
+        new(WindowUIConfig.UI_LevelGuideDialog + ":2", () => LevelCard(2)),
+        new(WindowUIConfig.UI_LevelGuideDialog + ":3", () => LevelCard(3)),
+        new(WindowUIConfig.UI_LevelGuideDialog + ":4", () => LevelCard(4)),
+        new(WindowUIConfig.UI_LevelGuideDialog + ":5", () => LevelCard(5)),
+        // The tool overlay over a level of --level N, on that level's saucer or hint button.
+        new(WindowUIConfig.UI_SkillGuideDialog, () => ToolOverlay(true)),
+        new(WindowUIConfig.UI_SkillGuideDialog + ":hint", () => ToolOverlay(false)),
     ];
+
+    private static LogicData? LevelCard(int icon)
+    {
+        var card = LevelGuideRegistry.AllCards().First(c => c.icon == icon);
+        return new UILevelGuideDialogData { name = card.name, des = card.des, icon = card.icon };
+    }
+
+    private static LogicData? ToolOverlay(bool ufo)
+    {
+        var session = GameManager.Session;
+        var button = session is not null && session ? (ufo ? session.UFOBtn : session.HintBtn) : null;
+        return new UISkillGuideData { isUFO = ufo, btn = button is not null && button ? button.gameObject : null };
+    }
 
     private static LogicData? EndSession()
     {

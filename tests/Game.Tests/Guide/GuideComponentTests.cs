@@ -101,4 +101,24 @@ public class GuideComponentTests
 
         Assert.Equal(["Play"], shown);
     }
+
+    [Fact]
+    public void A_key_registered_on_a_word_beyond_the_two_changes_nothing_with_an_error()
+    {
+        using var host = GameTestHost.Start();
+        GuideComponent.Registries["ThirdWordGuide"] = (2, 1);
+        try
+        {
+            GuideComponent.ToggleFlag("ThirdWordGuide", true);
+
+            Assert.False(GuideComponent.HasFlag("ThirdWordGuide"));
+            Assert.Equal([0, 0], GuideComponent.GetAllFlags());
+            Assert.False(Prefs.HasKey("GuideFlags_3"));
+            Assert.Contains(host.Logs, l => l.Message == "register's length > flags's length" && l.Type == LogType.Error);
+        }
+        finally
+        {
+            GuideComponent.Registries.Remove("ThirdWordGuide");
+        }
+    }
 }

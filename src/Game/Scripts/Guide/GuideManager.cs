@@ -112,6 +112,10 @@ public sealed class GuideManager
         EndGuide(trigger);
     }
 
+    /// <summary>A copy of the trigger's registered actions, in registration order (empty without a list).</summary>
+    internal IReadOnlyList<IGuideAction> ActionsOf(GuideTrigger trigger) =>
+        _guideTriggers.TryGetValue(trigger, out var list) ? list.ToArray() : Array.Empty<IGuideAction>();
+
     private int Count(GuideTrigger trigger) => _pageOverLayers.TryGetValue(trigger, out var count) ? count : 0;
 
     /// <summary>Forgets every registration, flag and over-layer; tests only.</summary>
