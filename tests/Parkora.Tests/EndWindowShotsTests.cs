@@ -124,13 +124,13 @@ public sealed class EndWindowShotsTests
     private static string ShotPath([System.Runtime.CompilerServices.CallerMemberName] string name = "") =>
         Path.Combine(Path.GetTempPath(), $"parkora-end-{name}-{Guid.NewGuid():N}.png");
 
-    /// <summary>Runs the debug program over level 13 on a data folder with the consent stored and loads its screenshot.</summary>
+    /// <summary>Runs the debug program over level 13 on a data folder with the consent stored and the tutorial cards seen, and loads its screenshot.</summary>
     private static PngImage Shot(string[] args, [System.Runtime.CompilerServices.CallerMemberName] string name = "")
     {
         using var temp = new TempDir();
         var data = Path.Combine(temp.Path, "data");
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "prefs.json"), """{"ints":{"Privacy":1},"floats":{},"strings":{}}""");
+        File.WriteAllText(Path.Combine(data, "prefs.json"), """{"ints":{"Privacy":1,"GuideFlags":311},"floats":{},"strings":{}}""");
         var shot = ShotPath(name);
         using (var display = WindowEnvironment.Start())
         {
