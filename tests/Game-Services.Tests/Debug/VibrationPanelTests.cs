@@ -143,5 +143,4 @@ public sealed class VibrationPanelTests
     [Fact]
     public void A_type_outside_the_enumeration_is_out_of_range() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => new AndroidDebugPanel().EnableFields((AndroidVibrationType)9));
-
 }
