@@ -3,7 +3,8 @@
 # tapped car leaves, home, a level full of cars, lights and crossings, stones and the forklift, a bounce, and the
 # privacy window opened by --window, and the privacy panel that the first-start window's policy link opens;
 # then the play screen's tools: both tools on level 13, the saucer's lock bubble on level 9, the saucer-mode
-# banner, the saucer carrying a car, a hinted car and the skip button 30 seconds into a level.
+# banner, the saucer carrying a car, a hinted car and the skip button 30 seconds into a level; last the
+# libraries' debug pages in both debug boxes.
 # Usage: tools/screens.sh [OUT_DIR]   (default /tmp/parkora-screens). Uses $DISPLAY, else starts its own Xvfb.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -86,3 +87,42 @@ shot 20-new-victory-race "$(folder race taught)" $end UI-NewVictoryDialog:race -
 shot 21-failed "$(folder failed taught)" $end UI-FailedDialog --frames 400
 shot 22-out-of-moves "$(folder outofmoves taught)" $end UI-OutOfMoveDialog --frames 400
 shot 23-accident "$(folder accident taught)" $end UI-TrafficAccidentDialog --frames 400
+
+# The libraries' debug pages, over home with a few save files: the retained box (badge at the top right) on each
+# of its library tabs, the immediate box (badge at the top left) on its settings page, and its experiment page
+# with the "清除实验存档" warning, then answered with "取消".
+le32() { printf '\\x%02x\\x%02x\\x%02x\\x%02x' $(($1 & 255)) $((($1 >> 8) & 255)) $((($1 >> 16) & 255)) $((($1 >> 24) & 255)); }
+# One live preference record: length, type id, key length, the ASCII key, then VALUE (printf escapes, LENGTH bytes).
+record() {
+  local key=$1 type=$2 value=$3 length=$4
+  printf "$(le32 $((1 + 4 + ${#key} + length)))\\x0$type$(le32 ${#key})"
+  printf '%s' "$key"
+  printf "$value"
+}
+pages=$(folder pages accepted)
+dotnet "$game" --data-dir "$pages" --level 3 --frames 300 >"$work/pages.log" 2>&1
+mkdir -p "$pages/Preferences"
+{
+  record coins 2 "$(le32 1250)" 4
+  record sound 1 '\x01' 1
+  record ratio 3 '\x00\x00\xc0\x3f' 4
+  record installed 4 "$(le32 1767225600)$(le32 0)" 8
+  record mode 6 'classic' 7
+} >"$pages/Preferences/player.prefs"
+{ record streak 2 "$(le32 3)" 4; } >"$pages/Preferences/signin.prefs"
+page_shot() {
+  local name=$1
+  shift
+  local dir="$work/$name"
+  cp -r "$pages" "$dir"
+  shot "$name" "$dir" --debug --tap 270,504@60 "$@"
+}
+box=489,183@300
+page_shot 24-debug-settings --tap "$box" --tap 277,113@340 --frames 380
+page_shot 25-debug-archive --tap "$box" --tap 338,113@340 --frames 380
+page_shot 26-debug-vibration --tap "$box" --tap 394,113@340 --frames 380
+page_shot 27-debug-experiments --tap "$box" --frames 380
+legacy=47,88@300
+page_shot 28-legacy-settings --tap "$legacy" --tap 110,163@340 --frames 390
+page_shot 29-legacy-clear-warning --tap "$legacy" --tap 449,460@340 --frames 390
+page_shot 30-legacy-clear-cancelled --tap "$legacy" --tap 449,460@340 --tap 297,514@400 --frames 430

@@ -172,14 +172,16 @@ public sealed class DebugBoxWindowTests
             run.Tap(box.Shrink);
             run.Host.StepFrames(40); // past the entrance
             Assert.True(box.IsExpanded);
-            Assert.Equal(new[] { "性能监视", "网络", "系统日志", "作弊" }, box.DebugPanels!.Select(p => p.Title));
+            // This assembly's pages among the libraries' own.
+            var titles = box.DebugPanels!.Select(p => p.Title).ToList();
+            Assert.Equal(new[] { "分组实验", "性能监视", "网络", "系统日志", "公共库配置", "作弊", "存档", "振动调试" }, titles);
             var opened = run.Shoot("window-tabs");
             var main = box.Expand!.Find("MainContent")!;
             AssertGlass(opened, Offset(run.PixelOf(main), 0, 0), "the open window");
             var selected = opened[run.PixelOf(box.Tabs[0]).X, run.PixelOf(box.Tabs[0]).Y + 10];
             Assert.True(selected.B > 140 && selected.B > selected.R + 60, $"the selected tab shows the accent, not {selected}");
 
-            run.Tap(box.Tabs[1]);
+            run.Tap(box.Tabs[titles.IndexOf("网络")]);
             Assert.Equal("网络", box.SelectedPanel!.Title);
 
             var slice = new MessageSlice(MessageType.Warning, "确定要清空存档吗？", "清空", s => s.Close());
@@ -227,7 +229,8 @@ public sealed class DebugBoxWindowTests
         using var temp = new TempDir();
         // The badge's middle in a 540 × 960 window: its place on the 1080 × 1920 reference, halved.
         var badge = ((int)(DebugPackage.BadgePosition.X + 66) / 2, (int)(DebugPackage.BadgePosition.Y + 66) / 2);
-        var insideWindow = (270, 250);
+        // Below the first page's content: the experiment page lists its experiments at the top.
+        var insideWindow = (270, 480);
         PngImage Shoot(string name, bool debug)
         {
             var shot = temp.File(name + ".png");

@@ -130,7 +130,8 @@ public sealed class LegacyDebugBoxWindowTests
 
         Tap(host, backend, badge.screenRect.center);
         Assert.True(main.IsExpand);
-        Assert.Equal(new[] { "性能统计", "作弊码" }, main.DebugPanels.Select(p => p.Title));
+        // This assembly's pages among the libraries' own.
+        Assert.Equal(new[] { "分组实验", "性能统计", "作弊码", "公共库配置" }, main.DebugPanels.Select(p => p.Title));
         var opened = Shoot(host, backend, temp.Path, "legacy-box");
         var frame = ImmediateGui.drawn.Single(d => d.kind == ImmediateDrawKind.Window && d.windowId == 666).screenRect;
         Assert.True(frame.width > 480, $"the window is {frame}");

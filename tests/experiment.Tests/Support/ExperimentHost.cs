@@ -62,10 +62,11 @@ internal sealed class ExperimentHost : IDisposable, IPrinter
     /// </summary>
     public static ExperimentHost Start(string? dataDir = null, string version = "1.0.0", int versionCode = 1,
         Action<ExperimentSettings>? settings = null, RemoteFetchScript? fetch = null, bool startExperiments = true,
-        Action<RemoteConfigSetting>? remoteSettings = null, Action? beforeModules = null, bool startRemote = true)
+        Action<RemoteConfigSetting>? remoteSettings = null, Action? beforeModules = null, bool startRemote = true, bool debug = false)
     {
         var engine = EngineHost.StartHeadless(dataDir, options =>
         {
+            options.Debug = debug;
             options.Clock = new ManualClock(DefaultStart);
             options.Version = version;
             options.VersionCode = versionCode;

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Engine;
+using Engine.Desktop;
+using Engine.Retained;
+using Foundation.Archive;
+using UDB;
+using Label = Engine.Retained.Label;
+
+namespace Parkora.Tests;
+
+/// <summary>
+/// The libraries' pages in the real window of the debug package's box, over home with a preference file: each
+/// library tab shows its content inside the window, drawn. Set UDB_SHOT_DIR to keep the shots.
+/// </summary>
+[Collection("Engine")]
+public sealed class LibraryDebugPagesWindowTests
+{
+    private sealed class TapBackend(RaylibBackend inner) : IEngineBackend
+    {
+        private Vector2? _tap;
+        private bool _pressed;
+
+        public RaylibBackend Inner => inner;
+
+        public void Tap(Vector2 screen) => _tap = screen;
+
+        public bool CloseRequested => inner.CloseRequested;
+
+        public void PollInput()
+        {
+            inner.PollInput();
+            if (_tap is not { } at) return;
+            Input.SetPointer(at);
+            Input.SetKey(KeyCode.Mouse0, !_pressed);
+            if (_pressed) _tap = null;
+            _pressed = !_pressed;
+        }
+
+        public void Render() => inner.Render();
+
+        public void Dispose() => inner.Dispose();
+    }
+
+    [WindowFact]
+    public void Each_library_tab_draws_its_page_inside_the_window()
+    {
+        using var display = WindowEnvironment.Start();
+        using var temp = new TempDir();
+        var data = InProcessProgram.AcceptedDataFolder(temp.Path, "data");
+        Directory.CreateDirectory(Path.Combine(data, "Preferences"));
+        File.WriteAllBytes(Path.Combine(data, "Preferences", "player.prefs"),
+            DataClient.ToBytes("coins", 1250).Concat(DataClient.ToBytes("mode", "classic")).ToArray());
+        NativeEnvironment.Set("DISPLAY", display.Display);
+        var args = new[] { "--debug", "--data-dir", data };
+        var command = CommandLine.Parse(args);
+        LevelOption.Use(null);
+        var options = StartChecks.Prepare(command, args, _ => null, AppContext.BaseDirectory);
+        options.Clock = new ManualClock(new DateTimeOffset(2026, 6, 15, 10, 0, 0, TimeSpan.Zero));
+        options.StartupAssemblies = GameAssemblies.Load();
+        Composition.RegisterScenes(command, options);
+        var content = EngineOptions.FindContentRoot(AppContext.BaseDirectory);
+        var backend = new TapBackend(new RaylibBackend(Composition.WindowTitle, 540, 960, Path.Combine(content, "fonts")));
+        using var host = EngineHost.Boot(options);
+        host.Backend = backend;
+        DebugPackage.Start();
+        host.StepFrames(360);
+        foreach (var dialog in EngineObject.FindObjectsOfType<MessageController>()) EngineObject.DestroyImmediate(dialog.gameObject);
+        host.StepFrames(2);
+
+        void Tap(Element element)
+        {
+            backend.Tap(element.panel!.PanelToScreen(element.visualBounds.center));
+            host.StepFrames(2);
+        }
+
+        var box = DebugBoxToolKit.Debugger!;
+        Tap(box.Shrink!);
+        host.StepFrames(40);
+        var main = box.Expand!.Find("MainContent")!;
+
+        var pages = new (string Tab, Func<Element, TextElement> Shown, string Text)[]
+        {
+            ("分组实验", root => root.Find<Label>("exp_name")!, "level3_test"),
+            ("公共库配置", root => root.Find<ScrollView>("SettingsContent")!.Find<Label>()!, ""),
+            ("存档", root => root.Find<ListView>("PreferenceEntries")!.rows.OfType<Label>().OrderBy(r => r.style.top?.value).First(), "coins = 1250"),
+            ("振动调试", root => root.Find<ScrollView>("AndroidDebugPanel")!.Find<Label>()!, "是否含有振动器:True"),
+        };
+        foreach (var (tab, shown, text) in pages)
+        {
+            Tap(box.Tabs.Single(t => t.text == tab));
+            host.StepFrames(10);
+            Assert.Equal(tab, box.SelectedPanel!.Title);
+            var element = shown(main);
+            if (text.Length > 0) Assert.Equal(text, element.text);
+            Assert.False(string.IsNullOrEmpty(element.text), tab);
+
+            // The element's first line lies inside the window (a long text scrolls on) and its white letters are drawn there.
+            var inner = element.visualBounds;
+            var frame = main.visualBounds;
+            Assert.True(inner.x >= frame.x && inner.y >= frame.y && inner.x + Math.Min(inner.width, 40) <= frame.x + frame.width && inner.y + Math.Min(inner.height, 30) <= frame.y + frame.height,
+                $"{tab}: {inner} outside {frame}");
+            var shot = Shoot(host, backend, temp.Path, "library-" + tab);
+            Assert.True(HasLetters(shot, element), $"{tab}: no text drawn at {inner}");
+        }
+        host.Quit();
+    }
+
+    private static PngImage Shoot(EngineHost host, TapBackend backend, string folder, string name)
+    {
+        var file = Path.Combine(folder, name + ".png");
+        backend.Inner.ScreenshotFrame = backend.Inner.RenderedFrames + 1;
+        backend.Inner.ScreenshotPath = file;
+        host.Step();
+        Assert.True(backend.Inner.ScreenshotTaken, "no screenshot " + name);
+        if (Environment.GetEnvironmentVariable("UDB_SHOT_DIR") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(file, Path.Combine(keep, name + ".png"), overwrite: true);
+        }
+        return PngImage.Load(file);
+    }
+
+    // Some light pixel in the element's top-left corner: its letters over the dark glass.
+    private static bool HasLetters(PngImage image, Element element)
+    {
+        var b = element.visualBounds;
+        var from = element.panel!.PanelToScreen(new Vector2(b.x, b.y));
+        var to = element.panel.PanelToScreen(new Vector2(b.x + Math.Min(b.width, 40), b.y + Math.Min(b.height, 30)));
+        int x0 = (int)Math.Min(from.X, to.X), x1 = (int)Math.Max(from.X, to.X);
+        int y0 = Screen.Height - (int)Math.Max(from.Y, to.Y), y1 = Screen.Height - (int)Math.Min(from.Y, to.Y);
+        for (int y = Math.Max(0, y0); y < Math.Min(image.Height, y1); y++)
+            for (int x = Math.Max(0, x0); x < Math.Min(image.Width, x1); x++)
+            {
+                var p = image[x, y];
+                if (p.R > 150 && p.G > 150 && p.B > 150) return true;
+            }
+        return false;
+    }
+}
