@@ -14,13 +14,13 @@ public sealed class VibrationPanelTests
 {
     private sealed class Shown : IDisposable
     {
-        public Shown(bool hasVibrator = true, bool amplitudes = true)
+        public Shown(bool hasVibrator = true, bool amplitudes = true, bool package = true)
         {
             Page = new PageHost();
             Client = new VibrateClientStandIn { HasVibrator = hasVibrator, HasAmplitudeControl = amplitudes };
             JavaVM.Register(Client);
             MainThreadContext.Install();
-            GameContext.RegisterPackage(new VibrationModule());
+            if (package) GameContext.RegisterPackage(new VibrationModule());
             Probe = Page.Show(new VibrationPanel());
         }
 
@@ -54,6 +54,20 @@ public sealed class VibrationPanelTests
         var labels = shown.Probe.Find<ScrollView>("AndroidDebugPanel").children.OfType<Label>().Select(l => l.text).ToArray();
         Assert.Equal(new[] { "是否含有振动器:" + first, "是否支持线性马达:" + second }, labels);
         Assert.Equal(new[] { "CheckVibrator", "hasAmplitudeControl" }, shown.Members());
+    }
+
+    [Fact]
+    public void Without_the_package_the_page_draws_its_facts_read_false_and_the_package_buttons_do_nothing()
+    {
+        // The device would answer True to both: False can only come from the missing package.
+        using var shown = new Shown(package: false);
+        var labels = shown.Probe.Find<ScrollView>("AndroidDebugPanel").children.OfType<Label>().Select(l => l.text).ToArray();
+        Assert.Equal(new[] { "是否含有振动器:False", "是否支持线性马达:False" }, labels);
+
+        shown.Probe.Find<IntegerField>("CustomLevel").value = 1;
+        foreach (var name in new[] { "HapticLight", "HapticMedium", "HapticHeavy", "StartCustomLevel", "CancelVibrate" }) shown.Click(name);
+        Assert.Empty(shown.Members());
+        Assert.Empty(PageHost.Dialogs());
     }
 
     [Fact]

@@ -33,21 +33,33 @@ internal static class DebugPages
         return host;
     }
 
-    public static (WindowController Window, PanelProbe Probe) Show(ExperimentHost host, IUIDebugPanel page)
+    /// <summary>A debug package with no experiment package registered at all.</summary>
+    public static EngineHost StartWithoutExperiments(TempDir data)
+    {
+        var engine = EngineHost.StartHeadless(data.Path, o => o.Debug = true);
+        DebugSettingsAsset.Register();
+        return engine;
+    }
+
+    public static (WindowController Window, PanelProbe Probe) Show(ExperimentHost host, IUIDebugPanel page) => Show(host.Engine, page);
+
+    public static (WindowController Window, PanelProbe Probe) Show(EngineHost engine, IUIDebugPanel page)
     {
         var window = new GameObject(page.Title).AddComponent<WindowController>();
         window.AttachPanel(page);
-        host.Engine.StepFor(0.6);
-        return (window, PanelProbe.Of(host.Engine, window.Document!));
+        engine.StepFor(0.6);
+        return (window, PanelProbe.Of(engine, window.Document!));
     }
 
-    public static ImmediateProbe Draw(ExperimentHost host, IDebugPanel page)
+    public static ImmediateProbe Draw(ExperimentHost host, IDebugPanel page) => Draw(host.Engine, page);
+
+    public static ImmediateProbe Draw(EngineHost engine, IDebugPanel page)
     {
         page.OnInitialized();
         page.OnEnable();
         new GameObject("LegacyPage").AddComponent<LegacyDrawer>().Page = page;
-        host.Engine.StepFrames(2, 0);
-        return new ImmediateProbe(host.Engine);
+        engine.StepFrames(2, 0);
+        return new ImmediateProbe(engine);
     }
 
     /// <summary>The list row bound to the experiment of that name.</summary>

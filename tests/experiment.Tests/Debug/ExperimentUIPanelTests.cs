@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Immediate;
 using Engine.Retained;
 using Experiment.Tests.Support;
 using Foundation.Experiment;
@@ -181,5 +182,28 @@ public sealed class ExperimentUIPanelTests
         var (window, _) = Show(host, page);
         Assert.False(page.IsWaiting);
         Assert.Equal(ExperimentUIPanel.EmptyText, window.SubContainer!.children.OfType<Label>().Single().text);
+    }
+
+    [Fact]
+    public void With_no_experiment_package_both_pages_read_as_not_initialised_instead_of_throwing()
+    {
+        using var data = new TempDir();
+        using var engine = StartWithoutExperiments(data);
+        Assert.Throws<InvalidOperationException>(() => ExperimentClient.IsInitialized);
+
+        var page = new ExperimentUIPanel();
+        var (window, _) = Show(engine, page);
+        engine.StepFrames(3, 0);
+        Assert.True(page.IsWaiting);
+        Assert.Equal(ExperimentUIPanel.NotInitializedText, window.SubContainer!.children.OfType<Label>().Single().text);
+        page.Reload();
+        Assert.Empty(page.ExperimentListView!.itemsSource!.Cast<IExperiment>());
+
+#pragma warning disable CS0612 // the older page is marked obsolete
+        var legacy = new ExperimentPanel();
+        var probe = Draw(engine, legacy);
+        Assert.Empty(legacy.Models);
+        Assert.Equal(new[] { ExperimentPanel.NotInitializedText }, probe.drawn.Where(d => d.kind == ImmediateDrawKind.Label).Select(d => d.text));
+#pragma warning restore CS0612
     }
 }
