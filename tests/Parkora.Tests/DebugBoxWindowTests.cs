@@ -54,33 +54,6 @@ public sealed class DebugBoxWindowTests
         public void OnDestroy() { }
     }
 
-    /// <summary>The window's input, with taps the test asks for played over it: pressed in one frame, released in the next.</summary>
-    private sealed class TapBackend(RaylibBackend inner) : IEngineBackend
-    {
-        private Vector2? _tap;
-        private bool _pressed;
-
-        public RaylibBackend Inner => inner;
-
-        public void Tap(Vector2 screen) => _tap = screen;
-
-        public bool CloseRequested => inner.CloseRequested;
-
-        public void PollInput()
-        {
-            inner.PollInput();
-            if (_tap is not { } at) return;
-            Input.SetPointer(at);
-            Input.SetKey(KeyCode.Mouse0, !_pressed);
-            if (_pressed) _tap = null;
-            _pressed = !_pressed;
-        }
-
-        public void Render() => inner.Render();
-
-        public void Dispose() => inner.Dispose();
-    }
-
     private sealed class Run(EngineHost host, TapBackend backend, string shots)
     {
         public EngineHost Host => host;

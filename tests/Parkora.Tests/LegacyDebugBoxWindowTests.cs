@@ -45,34 +45,6 @@ public sealed class LegacyDebugBoxWindowTests
         public void OnDestroy() { }
     }
 
-    /// <summary>The window's input with taps played over it: pressed in one frame, released in the next.</summary>
-    private sealed class TapBackend(RaylibBackend inner) : IEngineBackend
-    {
-        private Vector2? _tap;
-        private bool _pressed;
-
-        public RaylibBackend Inner => inner;
-
-        /// <summary>A tap at window pixels from the top left.</summary>
-        public void Tap(Vector2 fromTop) => _tap = new Vector2(fromTop.X, Screen.Height - fromTop.Y);
-
-        public bool CloseRequested => inner.CloseRequested;
-
-        public void PollInput()
-        {
-            inner.PollInput();
-            if (_tap is not { } at) return;
-            Input.SetPointer(at);
-            Input.SetKey(KeyCode.Mouse0, !_pressed);
-            if (_pressed) _tap = null;
-            _pressed = !_pressed;
-        }
-
-        public void Render() => inner.Render();
-
-        public void Dispose() => inner.Dispose();
-    }
-
     private static PngImage Shoot(EngineHost host, TapBackend backend, string dir, string name)
     {
         var file = Path.Combine(dir, name + ".png");
@@ -90,7 +62,7 @@ public sealed class LegacyDebugBoxWindowTests
 
     private static void Tap(EngineHost host, TapBackend backend, Vector2 at)
     {
-        backend.Tap(at);
+        backend.TapFromTop(at);
         host.StepFrames(3);
     }
 

@@ -15,31 +15,6 @@ namespace Parkora.Tests;
 [Collection("Engine")]
 public sealed class LibraryDebugPagesWindowTests
 {
-    private sealed class TapBackend(RaylibBackend inner) : IEngineBackend
-    {
-        private Vector2? _tap;
-        private bool _pressed;
-
-        public RaylibBackend Inner => inner;
-
-        public void Tap(Vector2 screen) => _tap = screen;
-
-        public bool CloseRequested => inner.CloseRequested;
-
-        public void PollInput()
-        {
-            inner.PollInput();
-            if (_tap is not { } at) return;
-            Input.SetPointer(at);
-            Input.SetKey(KeyCode.Mouse0, !_pressed);
-            if (_pressed) _tap = null;
-            _pressed = !_pressed;
-        }
-
-        public void Render() => inner.Render();
-
-        public void Dispose() => inner.Dispose();
-    }
 
     [WindowFact]
     public void Each_library_tab_draws_its_page_inside_the_window()
