@@ -29,9 +29,9 @@ public sealed class EndWindowShotsTests
 
         AssertPanel(image, "victory");
         // The big coin left of "x16", and no wallet at the top yet.
-        Assert.True(Count(image, 150, 430, 250, 540, p => Near(p, Coin, 10)) > 3000, "no big coin");
-        Assert.True(Count(image, 260, 450, 360, 520, p => Near(p, UiTheme.BodyText, 40)) > 300, "no reward text");
-        Assert.True(Count(image, 180, 30, 260, 110, p => Near(p, Coin, 10)) < 100, "the wallet shows before the tap");
+        Assert.True(image.Count(150, 430, 250, 540, p => Near(p, Coin, 10)) > 3000, "no big coin");
+        Assert.True(image.Count(260, 450, 360, 520, p => Near(p, UiTheme.BodyText, 40)) > 300, "no reward text");
+        Assert.True(image.Count(180, 30, 260, 110, p => Near(p, Coin, 10)) < 100, "the wallet shows before the tap");
     }
 
     [WindowFact]
@@ -40,9 +40,9 @@ public sealed class EndWindowShotsTests
         // A fifth of a second after the tap: the body is gone, the coins are scattered and on their way.
         var image = Shot(["--window", "UI-VictoryDialog", "--tap", $"270,480@{VictoryUnlocked}", "--frames", (VictoryUnlocked + 12).ToString()]);
 
-        Assert.True(Rows(image, p => Near(p, UiTheme.Panel, 8)) < 20, "the dialog body still shows");
-        Assert.True(Count(image, 180, 30, 260, 110, p => Near(p, Coin, 10)) > 800, "no wallet at the top");
-        Assert.True(Count(image, 0, 150, 540, 960, p => Near(p, Coin, 10)) > 2000, "no coins in flight");
+        Assert.True(image.Rows(p => Near(p, UiTheme.Panel, 8), 80) < 20, "the dialog body still shows");
+        Assert.True(image.Count(180, 30, 260, 110, p => Near(p, Coin, 10)) > 800, "no wallet at the top");
+        Assert.True(image.Count(0, 150, 540, 960, p => Near(p, Coin, 10)) > 2000, "no coins in flight");
     }
 
     [WindowFact]
@@ -50,7 +50,7 @@ public sealed class EndWindowShotsTests
     {
         var image = Shot(["--window", "UI-NewVictoryDialog:race", "--frames", NewVictoryOpen.ToString()]);
 
-        Assert.True(Rows(image, p => Near(p, UiTheme.Header, 12)) > 20, "no title band");
+        Assert.True(image.Rows(p => Near(p, UiTheme.Header, 12), 80) > 20, "no title band");
         // Down the left of the race panel: two rivals ahead, the player's highlighted row, two rivals behind.
         var rows = new List<char>();
         char last = ' ';
@@ -70,9 +70,9 @@ public sealed class EndWindowShotsTests
         var image = Shot(["--window", "UI-FailedDialog", "--frames", "400"]);
 
         AssertPanel(image, "failure");
-        Assert.True(Count(image, 280, 540, 470, 620, p => Near(p, UiTheme.Primary, 10)) > 6000, "no retry button");
-        Assert.True(Count(image, 70, 540, 270, 620, p => Near(p, UiTheme.Secondary, 10)) > 6000, "no skip button");
-        Assert.True(Count(image, 440, 300, 520, 380, p => Near(p, UiTheme.Close, 10)) > 1500, "no close button");
+        Assert.True(image.Count(280, 540, 470, 620, p => Near(p, UiTheme.Primary, 10)) > 6000, "no retry button");
+        Assert.True(image.Count(70, 540, 270, 620, p => Near(p, UiTheme.Secondary, 10)) > 6000, "no skip button");
+        Assert.True(image.Count(440, 300, 520, 380, p => Near(p, UiTheme.Close, 10)) > 1500, "no close button");
     }
 
     [WindowFact]
@@ -81,9 +81,9 @@ public sealed class EndWindowShotsTests
         var image = Shot(["--window", "UI-OutOfMoveDialog", "--frames", "400"]);
 
         AssertPanel(image, "out of moves");
-        Assert.True(Count(image, 70, 520, 270, 600, p => Near(p, UiTheme.Primary, 10)) > 6000, "no play-on button");
-        Assert.True(Count(image, 280, 520, 470, 600, p => Near(p, UiTheme.Secondary, 10)) > 6000, "no free button");
-        Assert.True(Count(image, 180, 30, 260, 110, p => Near(p, Coin, 10)) > 800, "no wallet");
+        Assert.True(image.Count(70, 520, 270, 600, p => Near(p, UiTheme.Primary, 10)) > 6000, "no play-on button");
+        Assert.True(image.Count(280, 520, 470, 600, p => Near(p, UiTheme.Secondary, 10)) > 6000, "no free button");
+        Assert.True(image.Count(180, 30, 260, 110, p => Near(p, Coin, 10)) > 800, "no wallet");
     }
 
     [WindowFact]
@@ -110,15 +110,15 @@ public sealed class EndWindowShotsTests
 
         var image = PngImage.Load(path);
         AssertPanel(image, "accident");
-        Assert.True(Count(image, 0, 300, 540, 700, p => Near(p, new Color(0.96f, 0.82f, 0.68f), 8)) > 5000, "no senior's face");
-        Assert.True(Count(image, 0, 300, 540, 700, p => Near(p, new Color(0.85f, 0.85f, 0.88f), 8)) > 500, "no grey hair");
-        Assert.True(Count(image, 0, 500, 540, 800, p => Near(p, UiTheme.Primary, 10)) > 6000, "no play-on button");
+        Assert.True(image.Count(0, 300, 540, 700, p => Near(p, new Color(0.96f, 0.82f, 0.68f), 8)) > 5000, "no senior's face");
+        Assert.True(image.Count(0, 300, 540, 700, p => Near(p, new Color(0.85f, 0.85f, 0.88f), 8)) > 500, "no grey hair");
+        Assert.True(image.Count(0, 500, 540, 800, p => Near(p, UiTheme.Primary, 10)) > 6000, "no play-on button");
     }
 
     private static void AssertPanel(PngImage image, string name)
     {
-        Assert.True(Rows(image, p => Near(p, UiTheme.Header, 12)) > 20, $"{name}: no title band");
-        Assert.True(Rows(image, p => Near(p, UiTheme.Panel, 8)) > 100, $"{name}: no panel");
+        Assert.True(image.Rows(p => Near(p, UiTheme.Header, 12), 80) > 20, $"{name}: no title band");
+        Assert.True(image.Rows(p => Near(p, UiTheme.Panel, 8), 80) > 100, $"{name}: no panel");
     }
 
     private static string ShotPath([System.Runtime.CompilerServices.CallerMemberName] string name = "") =>
@@ -141,29 +141,6 @@ public sealed class EndWindowShotsTests
         }
 
         return PngImage.Load(shot);
-    }
-
-    // Rows where at least 80 pixels match.
-    private static int Rows(PngImage image, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        int rows = 0;
-        for (int y = 0; y < image.Height; y++)
-        {
-            int n = 0;
-            for (int x = 0; x < image.Width; x++)
-                if (match(image[x, y])) n++;
-            if (n >= 80) rows++;
-        }
-        return rows;
-    }
-
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, y0); y < Math.Min(image.Height, y1); y++)
-            for (int x = Math.Max(0, x0); x < Math.Min(image.Width, x1); x++)
-                if (match(image[x, y])) n++;
-        return n;
     }
 
     private static bool Near((byte R, byte G, byte B, byte A) p, Color c, int tolerance)

@@ -29,6 +29,25 @@ internal sealed class PngImage
         }
     }
 
+    /// <summary>The pixels of the area [x0, x1) × [y0, y1) that match, the area clipped to the image.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        int n = 0;
+        for (int y = Math.Max(0, y0); y < Math.Min(Height, y1); y++)
+            for (int x = Math.Max(0, x0); x < Math.Min(Width, x1); x++)
+                if (match(this[x, y])) n++;
+        return n;
+    }
+
+    /// <summary>The rows with at least <paramref name="atLeast"/> matching pixels.</summary>
+    public int Rows(Func<(byte R, byte G, byte B, byte A), bool> match, int atLeast)
+    {
+        int rows = 0;
+        for (int y = 0; y < Height; y++)
+            if (Count(0, y, Width, y + 1, match) >= atLeast) rows++;
+        return rows;
+    }
+
     public static PngImage Load(string path)
     {
         var data = File.ReadAllBytes(path);

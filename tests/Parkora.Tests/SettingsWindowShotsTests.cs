@@ -65,8 +65,8 @@ public sealed class SettingsWindowShotsTests
         var image = PngImage.Load(shot);
 
         // The panel's title band and its cream body across the middle of the screen.
-        Assert.True(Rows(image, p => Near(p, UiTheme.Header, 12)) > 20, $"{name}: no title band");
-        Assert.True(Rows(image, p => Near(p, UiTheme.Panel, 8)) > 100, $"{name}: no panel");
+        Assert.True(image.Rows(p => Near(p, UiTheme.Header, 12), 80) > 20, $"{name}: no title band");
+        Assert.True(image.Rows(p => Near(p, UiTheme.Panel, 8), 80) > 100, $"{name}: no panel");
         Assert.Equal(tiles, MostRuns(image, p => Near(p, Tile, 6)));
     }
 
@@ -88,20 +88,6 @@ public sealed class SettingsWindowShotsTests
         Assert.Contains("====== SwitchMusic: False", result.Error);
         using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "prefs.json")));
         Assert.Equal(0, prefs.RootElement.GetProperty("ints").GetProperty("MusicEnable").GetInt32());
-    }
-
-    // Rows where at least 80 pixels match (the settings list leaves only the panel margins cream).
-    private static int Rows(PngImage image, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        int rows = 0;
-        for (int y = 0; y < image.Height; y++)
-        {
-            int n = 0;
-            for (int x = 0; x < image.Width; x++)
-                if (match(image[x, y])) n++;
-            if (n >= 80) rows++;
-        }
-        return rows;
     }
 
     // The most separate stretches on any one row at least half a tile wide (the labels and sliders break theirs).

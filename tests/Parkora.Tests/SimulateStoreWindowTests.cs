@@ -40,15 +40,15 @@ public sealed class SimulateStoreWindowTests
         Assert.True(Near(image[270, 650], (255, 255, 255), 6), $"card: {image[270, 650]}");
         Assert.True(Near(image[24, 880], (255, 255, 255), 6), $"card margin: {image[24, 880]}");
         // Title and pay-method glyphs, dark on white and on the grey row; the price in green.
-        Assert.True(Count(image, 140, 470, 330, 505, p => Luma(p) < 0.4f) > 80, "title");
-        Assert.True(Count(image, 140, 520, 200, 548, p => Near(p, Accent, 40)) > 30, "price");
+        Assert.True(image.Count(140, 470, 330, 505, p => Luma(p) < 0.4f) > 80, "title");
+        Assert.True(image.Count(140, 520, 200, 548, p => Near(p, Accent, 40)) > 30, "price");
         Assert.True(Near(image[400, 742], Row, 6), $"pay-method row: {image[400, 742]}");
-        Assert.True(Count(image, 120, 732, 350, 755, p => Luma(p) < 0.4f) > 120, "pay-method text");
+        Assert.True(image.Count(120, 732, 350, 755, p => Luma(p) < 0.4f) > 120, "pay-method text");
         // The buy button: green, with white text, inside the card; the close button a grey square in its corner.
         Assert.True(Near(image[100, 880], Accent, 10), $"buy button: {image[100, 880]}");
-        Assert.True(Count(image, 240, 865, 300, 895, p => Luma(p) > 0.9f) > 60, "buy text");
+        Assert.True(image.Count(240, 865, 300, 895, p => Luma(p) > 0.9f) > 60, "buy text");
         Assert.True(Near(image[470, 458], Row, 8), $"close button: {image[470, 458]}");
-        Assert.True(Count(image, 478, 462, 500, 485, p => Luma(p) < 0.6f) > 15, "close cross");
+        Assert.True(image.Count(478, 462, 500, 485, p => Luma(p) < 0.6f) > 15, "close cross");
     }
 
     [WindowFact]
@@ -61,22 +61,13 @@ public sealed class SimulateStoreWindowTests
         Assert.True(Near(image[270, 650], (255, 255, 255), 6), $"chooser: {image[270, 650]}");
         Assert.True(Near(image[420, 700], Row, 6), $"approving row: {image[420, 700]}");
         Assert.True(Near(image[420, 835], Row, 6), $"declining row: {image[420, 835]}");
-        Assert.True(Count(image, 60, 840, 88, 866, p => Near(p, Declines, 30)) > 200, "declining mark");
-        Assert.True(Count(image, 100, 708, 340, 730, p => Luma(p) < 0.4f) > 120, "approving text");
-        Assert.True(Count(image, 100, 843, 330, 865, p => Luma(p) < 0.4f) > 120, "declining text");
+        Assert.True(image.Count(60, 840, 88, 866, p => Near(p, Declines, 30)) > 200, "declining mark");
+        Assert.True(image.Count(100, 708, 340, 730, p => Luma(p) < 0.4f) > 120, "approving text");
+        Assert.True(image.Count(100, 843, 330, 865, p => Luma(p) < 0.4f) > 120, "declining text");
     }
 
     private static bool Near((byte R, byte G, byte B, byte A) p, (int R, int G, int B) e, int tolerance) =>
         Math.Abs(p.R - e.R) <= tolerance && Math.Abs(p.G - e.G) <= tolerance && Math.Abs(p.B - e.B) <= tolerance;
 
     private static float Luma((byte R, byte G, byte B, byte A) p) => (0.2126f * p.R + 0.7152f * p.G + 0.0722f * p.B) / 255f;
-
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-                if (match(image[x, y])) n++;
-        return n;
-    }
 }

@@ -18,7 +18,7 @@ public sealed class ToolScreenShotsTests
     private static bool Dark((byte R, byte G, byte B, byte A) p) => p.R < 70 && p.G < 70 && p.B < 80;
 
     private static bool WhiteTile(PngImage image, int x) =>
-        Count(image, x - 40, ToolY - 40, x + 40, ToolY + 40, p => p.R > 235 && p.G > 235 && p.B > 235) > 2500;
+        image.Count(x - 40, ToolY - 40, x + 40, ToolY + 40, p => p.R > 235 && p.G > 235 && p.B > 235) > 2500;
 
     [WindowFact]
     public void Level_13_shows_both_tools_with_their_counts()
@@ -27,8 +27,8 @@ public sealed class ToolScreenShotsTests
         // Both buttons are white tiles with a red count badge at their top-right corner.
         Assert.True(WhiteTile(image, UFOX), "no saucer button");
         Assert.True(WhiteTile(image, HintX), "no hint button");
-        Assert.True(Count(image, 160, 780, 260, 860, p => Near(p, new Color(0.93f, 0.30f, 0.30f), 20)) > 100, "no saucer count badge");
-        Assert.True(Count(image, 330, 780, 430, 860, p => Near(p, new Color(0.93f, 0.30f, 0.30f), 20)) > 100, "no hint count badge");
+        Assert.True(image.Count(160, 780, 260, 860, p => Near(p, new Color(0.93f, 0.30f, 0.30f), 20)) > 100, "no saucer count badge");
+        Assert.True(image.Count(330, 780, 430, 860, p => Near(p, new Color(0.93f, 0.30f, 0.30f), 20)) > 100, "no hint count badge");
     }
 
     [WindowFact]
@@ -36,15 +36,15 @@ public sealed class ToolScreenShotsTests
     {
         var image = Shot(9, w => w.Tap(UFOX, ToolY), settle: 20);
         // The dark bubble over the tool bar, with the padlock look on the button.
-        Assert.True(Count(image, 0, 700, 540, 800, Dark) > 8000, "no lock bubble");
-        Assert.True(Count(image, UFOX - 40, ToolY - 40, UFOX + 40, ToolY + 40, p => Near(p, new Color(0.26f, 0.28f, 0.34f), 20)) > 500, "no padlock");
+        Assert.True(image.Count(0, 700, 540, 800, Dark) > 8000, "no lock bubble");
+        Assert.True(image.Count(UFOX - 40, ToolY - 40, UFOX + 40, ToolY + 40, p => Near(p, new Color(0.26f, 0.28f, 0.34f), 20)) > 500, "no padlock");
     }
 
     [WindowFact]
     public void An_armed_saucer_shows_its_banner_in_place_of_the_tool_bar()
     {
         var image = Shot(13, w => w.Tap(UFOX, ToolY), settle: 20);
-        Assert.True(Count(image, 0, 770, 540, 900, Dark) > 20000, "no saucer banner");
+        Assert.True(image.Count(0, 770, 540, 900, Dark) > 20000, "no saucer banner");
         Assert.False(WhiteTile(image, UFOX), "the tool bar still shows");
     }
 
@@ -66,7 +66,7 @@ public sealed class ToolScreenShotsTests
             }
         }, settle: 15);
         Assert.InRange(flight, 0.3f, 3f);
-        Assert.True(Count(image, 0, 0, 540, 960, p => Near(p, new Color(0.55f, 1f, 0.75f), 40)) > 200, "no beam");
+        Assert.True(image.Count(0, 0, 540, 960, p => Near(p, new Color(0.55f, 1f, 0.75f), 40)) > 200, "no beam");
     }
 
     [WindowFact]
@@ -86,7 +86,7 @@ public sealed class ToolScreenShotsTests
     public void The_skip_button_shows_after_thirty_seconds()
     {
         var image = Shot(13, w => GameManager.Session!.startTime -= 30f, settle: 5);
-        Assert.True(Count(image, 380, 20, 540, 110, p => Near(p, new Color(0.20f, 0.74f, 0.33f), 20)) > 2000, "no skip button");
+        Assert.True(image.Count(380, 20, 540, 110, p => Near(p, new Color(0.20f, 0.74f, 0.33f), 20)) > 2000, "no skip button");
     }
 
     private static PngImage Shot(int level, Action<PlaySceneWindow> act, int settle = 1, [System.Runtime.CompilerServices.CallerMemberName] string name = "")
@@ -101,15 +101,6 @@ public sealed class ToolScreenShotsTests
         }
 
         return PngImage.Load(path);
-    }
-
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        int n = 0;
-        for (int y = Math.Max(0, y0); y < Math.Min(image.Height, y1); y++)
-            for (int x = Math.Max(0, x0); x < Math.Min(image.Width, x1); x++)
-                if (match(image[x, y])) n++;
-        return n;
     }
 
     private static bool Near((byte R, byte G, byte B, byte A) p, Color c, int tolerance) =>

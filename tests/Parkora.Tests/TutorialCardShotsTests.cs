@@ -33,13 +33,13 @@ public sealed class TutorialCardShotsTests
     {
         var image = Shot(["--level", level.ToString(), "--frames", "540"]);
 
-        Assert.True(Rows(image, p => Near(p, UiTheme.Header, 12)) > 20, $"level {level}: no title band");
-        Assert.True(Count(image, 0, 0, 540, 960, p => Near(p, UiTheme.Primary, 12)) > 5000, $"level {level}: no Got it button");
-        int own = Count(image, PictureLeft, PictureTop, PictureRight, PictureBottom, p => Near(p, picture, 14));
+        Assert.True(image.Rows(p => Near(p, UiTheme.Header, 12), 200) > 20, $"level {level}: no title band");
+        Assert.True(image.Count(0, 0, 540, 960, p => Near(p, UiTheme.Primary, 12)) > 5000, $"level {level}: no Got it button");
+        int own = image.Count(PictureLeft, PictureTop, PictureRight, PictureBottom, p => Near(p, picture, 14));
         Assert.True(own > 300, $"level {level}: its picture shows {own} pixels of its colour");
         // Only the card's own picture: none of the others' colours.
         foreach (var (_, other) in Cards.Select(row => ((int)row[0], (Color)row[1])).Where(c => c.Item1 != level))
-            Assert.True(Count(image, PictureLeft, PictureTop, PictureRight, PictureBottom, p => Near(p, other, 14)) < 100, $"level {level}: another picture shows");
+            Assert.True(image.Count(PictureLeft, PictureTop, PictureRight, PictureBottom, p => Near(p, other, 14)) < 100, $"level {level}: another picture shows");
     }
 
     [WindowFact]
@@ -47,10 +47,10 @@ public sealed class TutorialCardShotsTests
     {
         var image = Shot(["--level", "10", "--tap", "270,683@480", "--frames", "560"]);
 
-        Assert.True(Rows(image, p => Near(p, UiTheme.Header, 12)) < 5, "the card still shows");
+        Assert.True(image.Rows(p => Near(p, UiTheme.Header, 12), 200) < 5, "the card still shows");
         // The white hand stands over the saucer button (185, 840), none over the hint button (355, 840).
-        int saucer = Count(image, 150, 740, 220, 800, p => p.R > 240 && p.G > 240 && p.B > 240);
-        int hint = Count(image, 320, 740, 390, 800, p => p.R > 240 && p.G > 240 && p.B > 240);
+        int saucer = image.Count(150, 740, 220, 800, p => p.R > 240 && p.G > 240 && p.B > 240);
+        int hint = image.Count(320, 740, 390, 800, p => p.R > 240 && p.G > 240 && p.B > 240);
         Assert.True(saucer > 800 && hint < 100, $"hand pixels: saucer {saucer}, hint {hint}");
     }
 
@@ -71,24 +71,6 @@ public sealed class TutorialCardShotsTests
         // Kept for a look when a check fails.
         File.Copy(shot, Path.Combine(Path.GetTempPath(), $"parkora-cards-{name}-{Guid.NewGuid():N}.png"));
         return image;
-    }
-
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-                if (match(image[x, y])) n++;
-        return n;
-    }
-
-    /// <summary>Rows with at least 200 pixels that match.</summary>
-    private static int Rows(PngImage image, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        int rows = 0;
-        for (int y = 0; y < image.Height; y++)
-            if (Count(image, 0, y, image.Width, y + 1, match) >= 200) rows++;
-        return rows;
     }
 
     private static bool Near((byte R, byte G, byte B, byte A) p, Color c, int tolerance)

@@ -35,15 +35,15 @@ public sealed class WindowSampleTests
         Assert.True(Near(image[100, 340], UiTheme.Header, 12), $"title band: {image[100, 340]}");
         // The panel's cream body beside the text, and white title glyphs on the band.
         Assert.True(Near(image[60, 420], UiTheme.Panel, 12), $"panel: {image[60, 420]}");
-        Assert.True(Count(image, 120, 320, 420, 360, p => Luma(p) > 0.93f) > 80, "title glyphs");
+        Assert.True(image.Count(120, 320, 420, 360, p => Luma(p) > 0.93f) > 80, "title glyphs");
         // The backdrop dims the board above the dialog.
         Assert.True(Luma(image[20, 200]) < 0.3f, $"dimmed grass: {image[20, 200]}"); // the grass alone is about 0.54
         // The lock's busy badge: dark in the middle of the cream panel, with the turning accent arc on it.
         Assert.True(Luma(image[240, 452]) < 0.3f, $"busy badge: {image[240, 452]}");
-        Assert.True(Count(image, 230, 440, 310, 520, p => Near(p, UiTheme.Accent, 60)) > 40, "busy arc");
+        Assert.True(image.Count(230, 440, 310, 520, p => Near(p, UiTheme.Accent, 60)) > 40, "busy arc");
         // The toast: a dark pill below the dialog with white text.
         Assert.True(Luma(image[90, 691]) < 0.2f, $"toast: {image[90, 691]}");
-        Assert.True(Count(image, 70, 670, 470, 712, p => Luma(p) > 0.85f) > 150, "toast text");
+        Assert.True(image.Count(70, 670, 470, 712, p => Luma(p) > 0.85f) > 150, "toast text");
     }
 
     [WindowFact]
@@ -53,8 +53,8 @@ public sealed class WindowSampleTests
 
         Assert.True(Near(image[8, 8], UiTheme.CoverTop, 16), $"cover top: {image[8, 8]}");
         Assert.True(Near(image[8, Height - 8], UiTheme.CoverBottom, 16), $"cover bottom: {image[8, Height - 8]}");
-        Assert.True(Count(image, 0, 395, Width, 505, p => Near(p, UiTheme.Secondary, 30)) > 500, "the car on the road");
-        Assert.True(Count(image, 100, 250, 440, 350, p => Luma(p) > 0.93f) > 300, "the title");
+        Assert.True(image.Count(0, 395, Width, 505, p => Near(p, UiTheme.Secondary, 30)) > 500, "the car on the road");
+        Assert.True(image.Count(100, 250, 440, 350, p => Luma(p) > 0.93f) > 300, "the title");
     }
 
     [WindowFact]
@@ -68,14 +68,14 @@ public sealed class WindowSampleTests
         bool Red((byte R, byte G, byte B, byte A) p) => p.R > 2 * p.G && p.R > 2 * p.B;
 
         // The burst belongs to the upper window but draws between the two: over the lower window and the board ...
-        Assert.True(Count(image, 70, 200, 245, 640, Burst) > 1500, "burst over the lower window");
-        Assert.True(Count(image, 0, 110, 60, 640, Burst) > 300, "burst beside the windows");
+        Assert.True(image.Count(70, 200, 245, 640, Burst) > 1500, "burst over the lower window");
+        Assert.True(image.Count(0, 110, 60, 640, Burst) > 300, "burst beside the windows");
         // ... and under the upper window, which covers it and the box: its panel shows nothing but itself.
-        int upper = Count(image, 262, 492, 528, 768, p => Near(p, UiTheme.Neutral, 10));
+        int upper = image.Count(262, 492, 528, 768, p => Near(p, UiTheme.Neutral, 10));
         Assert.True(upper == (528 - 262) * (768 - 492), $"the upper panel is plain: {upper} of {(528 - 262) * (768 - 492)} pixels");
 
         // The box inside the lower window, lit as the scene is: a bright top face over a darker front.
-        int top = Count(image, 200, 385, 390, 440, Red), front = Count(image, 200, 450, 245, 575, Red);
+        int top = image.Count(200, 385, 390, 440, Red), front = image.Count(200, 450, 245, 575, Red);
         Assert.True(top > 3000 && front > 2500, $"box faces: top {top}, front {front}");
         float topLuma = MeanLuma(image, 200, 385, 390, 440, Red), frontLuma = MeanLuma(image, 200, 450, 245, 575, Red);
         Assert.True(topLuma > frontLuma + 0.03f, $"lit faces: top {topLuma}, front {frontLuma}");
@@ -103,14 +103,5 @@ public sealed class WindowSampleTests
                     n++;
                 }
         return n == 0 ? 0 : sum / n;
-    }
-
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-                if (match(image[x, y])) n++;
-        return n;
     }
 }
