@@ -13,7 +13,7 @@ namespace AdMediation.Core;
 /// The ad mediation's core object: its modes and the static platform and format questions the load engine asks.
 /// Made on first use of <see cref="Instance"/> (on the main thread: it makes the hidden behaviour object).
 /// </summary>
-public sealed class Mediation
+public sealed partial class Mediation
 {
     private static readonly object s_instanceLock = new();
     private static volatile Mediation? s_instance;
@@ -92,9 +92,6 @@ public sealed class Mediation
     /// <summary>The test monitor configuration.</summary>
     public static string PhoneMonitorConfigFilePath => Values.PhoneMonitorConfigFilePath;
 
-    /// <summary>The native client factory of the run-time platform, made on first use.</summary>
-    public static INativeClientFactory NativeClientFactory => Values.NativeClientFactory;
-
     /// <summary>The factory's command bridge.</summary>
     public static CommandBridge CommandBridge => Values.CommandBridge;
 
@@ -172,9 +169,6 @@ public sealed class Mediation
 
     /// <summary>True for a network that is itself a mediation network.</summary>
     public static bool IsMediationPlatform(Platform platform) => platform == Platform.Applovin;
-
-    /// <summary>Whether the client is a shared (single) banner or full-screen client; those come with the load engine's clients.</summary>
-    public static bool IsSingleAdClient(BaseAdClient? adClient) => adClient is ISingleClient;
 
     public static bool IsFullScreenAdFormat(AdFormat adFormat) => adFormat is AdFormat.Interstitial or AdFormat.Reward;
 

@@ -43,8 +43,22 @@ public static class PlatformExtension
     /// <summary>The test app id of a new (not cached) client of the network.</summary>
     public static string? GetTestAppId(Platform platform) => CreatePlatformClient(platform).GetTestAppId();
 
-    /// <summary>The ad client of a network and format; none until the load engine's clients exist.</summary>
-    public static IAdClient? CreateAdClient(Platform platform, AdFormat adFormat) => null;
+    /// <summary>
+    /// A new ad client of a network and format: a shared (single) client for the single-ad pairs, a per-request
+    /// (times) client for every other; none for a format without clients. The platform client decides on reuse.
+    /// </summary>
+    public static IAdClient? CreateAdClient(Platform platform, AdFormat adFormat)
+    {
+        bool single = Mediation.IsSingleAd(platform, adFormat);
+        return adFormat switch
+        {
+            AdFormat.Reward or AdFormat.Interstitial when single => new SingleFullScreenClient(adFormat, platform),
+            AdFormat.Reward or AdFormat.Interstitial => new TimesFullScreenClient(adFormat, platform),
+            AdFormat.Banner when single => new SingleBannerClient(platform),
+            AdFormat.Banner => new TimesBannerClient(platform),
+            _ => null,
+        };
+    }
 
     /// <summary>The first annotation of type <typeparamref name="T"/> on the member of <paramref name="value"/>; none for a value that is no member.</summary>
     public static T? GetAttributeOfType<T>(Platform value)

@@ -6,7 +6,7 @@ namespace AdMediation.Core.Engine.Ad;
 [Protocol]
 public interface IPluginAd
 {
-    string Id { get; }
+    string? Id { get; }
 }
 
 /// <summary>A native ad that knows its revenue.</summary>

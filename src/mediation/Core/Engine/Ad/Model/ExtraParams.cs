@@ -5,17 +5,20 @@ namespace AdMediation.Core.Engine.Ad.Model;
 
 using Platform = AdMediation.Core.Platform;
 
-/// <summary>The extras of a paid callback, read as a map of JSON values.</summary>
+/// <summary>The extras of a paid callback, read as a map of JSON values; a text that is no JSON object fails to read.</summary>
 public class ExtraParams
 {
     private readonly Dictionary<string, JsonElement> _dictionary;
 
     public ExtraParams(string jsonExtraParams)
     {
+        ArgumentNullException.ThrowIfNull(jsonExtraParams);
         using var document = JsonDocument.Parse(jsonExtraParams);
-        _dictionary = document.RootElement.ValueKind == JsonValueKind.Object
-            ? document.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.Clone(), StringComparer.Ordinal)
-            : new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw new JsonException("The extras text is no JSON object: " + jsonExtraParams);
+        _dictionary = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        // The last of repeated keys wins, as the engine's reader has it.
+        foreach (var property in document.RootElement.EnumerateObject()) _dictionary[property.Name] = property.Value.Clone();
     }
 
     public string? PlacementName() => Text("placement_name");
