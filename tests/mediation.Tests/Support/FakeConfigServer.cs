@@ -7,7 +7,7 @@ namespace MediationTests.Support;
 /// The configuration server as an HTTP handler: each request is noted and answered by the current script
 /// (a body, a status, silence until cancelled, a refused connection). Any thread.
 /// </summary>
-internal sealed class FakeConfigServer : HttpMessageHandler
+public sealed class FakeConfigServer : HttpMessageHandler
 {
     private readonly List<Uri> _requests = new();
     private readonly SemaphoreSlim _received = new(0);
@@ -40,7 +40,8 @@ internal sealed class FakeConfigServer : HttpMessageHandler
     };
 
     /// <summary>Refuses the connection.</summary>
-    public void Refuse() => Script = (_, _) => throw new HttpRequestException("Connection refused (mediation-config.parkora.invalid:443)");
+    public void Refuse(string message = "Connection refused (mediation-config.parkora.invalid:443)") =>
+        Script = (_, _) => throw new HttpRequestException(message);
 
     /// <summary>Waits, in real time, until a request has arrived.</summary>
     public bool WaitForRequest(TimeSpan limit) => _received.Wait(limit);
