@@ -186,8 +186,8 @@ public static class MediationConfigManager
         return joined.ToString();
     }
 
-    // Tests the answer and, when it is "ok", replaces the cache with it.
-    private static ResponseData Store(string text)
+    /// <summary>Tests the answer and, when it is "ok", replaces the cache with it, under the write lock. Any thread.</summary>
+    internal static ResponseData Store(string text)
     {
         Lock.EnterWriteLock();
         try
