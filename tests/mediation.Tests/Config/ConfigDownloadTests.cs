@@ -63,7 +63,7 @@ public sealed class ConfigDownloadTests
             { "json null", s => s.Answer("null"), "Response parse failed!" },
             { "no json", s => s.Answer("{"), readerMessage.Length > 100 ? readerMessage[..100] : readerMessage },
             { "http 500", s => s.Answer(OkJoined, HttpStatusCode.InternalServerError), "Response status code does not indicate success: 500 (Internal Server Error)." },
-            { "refused", s => s.Refuse(), "Connection refused (mediation-config.parkora.invalid:443)" },
+            { "refused", s => s.Refuse(), "Connection refused (********:443)" },
             { "long reason", s => s.Refuse(longRefusal), longRefusal[..100] },
         };
     }
@@ -89,6 +89,35 @@ public sealed class ConfigDownloadTests
         Assert.False(File.Exists(RefreshHost.CachePath + ".tmp"));
         var result = host.Results[^1];
         Assert.Equal(new[] { ("load_time", "0"), ("firstSend", "false"), ("isSuccess", "false"), ("reason", reason) }, result);
+    }
+
+    [Fact]
+    public void A_refused_connection_names_no_host_in_the_log_or_the_reason()
+    {
+        using var host = RefreshHost.Start();
+        host.Server.Refuse("Name or service not known (Mediation-Config.parkora.invalid:443)");
+
+        host.Refresh();
+
+        Assert.Equal("Name or service not known (********:443)", Value(host.Results[0], "reason"));
+        Assert.Contains(host.Host.PlatformLines, l => l.Message.StartsWith("刷新Mediation默认配置失败，原因如下：", StringComparison.Ordinal));
+        Assert.DoesNotContain(host.Host.PlatformLines, l => l.Message.Contains("parkora.invalid", StringComparison.OrdinalIgnoreCase));
+    }
+
+    [Fact]
+    public void A_cache_that_cannot_be_written_fails_the_refresh_and_keeps_the_last_refresh_time()
+    {
+        using var host = RefreshHost.Start();
+        Directory.CreateDirectory(RefreshHost.CachePath);
+        host.Server.Answer(OkJoined);
+
+        host.Refresh();
+
+        Assert.Equal(0, MediationConfigManager.LastRefreshTime);
+        Assert.Equal("false", Value(host.Results[0], "isSuccess"));
+        Assert.True(Directory.Exists(RefreshHost.CachePath));
+        Assert.False(File.Exists(RefreshHost.CachePath + ".tmp"));
+        Assert.True(MediationConfigManager.ShouldRefresh());
     }
 
     [Fact]

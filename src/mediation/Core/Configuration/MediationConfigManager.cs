@@ -141,8 +141,10 @@ public static class MediationConfigManager
             }
             catch (Exception e)
             {
-                L.D(string.Format("刷新Mediation默认配置失败，原因如下：{0}", e));
-                throw;
+                L.D(string.Format("刷新Mediation默认配置失败，原因如下：{0}", MaskHost(e.ToString(), url.Host)));
+                // A network error names the host it could not reach; the failure's text is reported onwards.
+                if (!e.Message.Contains(url.Host, StringComparison.OrdinalIgnoreCase)) throw;
+                throw new HttpRequestException(MaskHost(e.Message, url.Host));
             }
         }
         finally
@@ -154,6 +156,9 @@ public static class MediationConfigManager
     /// <summary>The address with its host masked; scheme, path and query as they are.</summary>
     internal static string MaskHost(Uri url) =>
         url.Scheme + Uri.SchemeDelimiter + SecretText.Mask(url.Host) + (url.IsDefaultPort ? "" : ":" + url.Port) + url.PathAndQuery;
+
+    private static string MaskHost(string text, string host) =>
+        host.Length == 0 ? text : text.Replace(host, SecretText.Mask(host), StringComparison.OrdinalIgnoreCase);
 
     private static async Task<ResponseData> Download(Uri url)
     {
@@ -211,8 +216,26 @@ public static class MediationConfigManager
     private static void WriteCache(string path, string text)
     {
         string temp = path + ".tmp";
-        File.WriteAllText(temp, text, new UTF8Encoding(false));
-        File.Move(temp, path, overwrite: true);
+        try
+        {
+            File.WriteAllText(temp, text, new UTF8Encoding(false));
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            // A failed write leaves no stray file beside the cache.
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+            throw;
+        }
     }
 
     private static HttpMessageHandler DefaultHandler() => new SocketsHttpHandler();
