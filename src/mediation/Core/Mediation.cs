@@ -12,7 +12,8 @@ using Runtime;
 namespace AdMediation.Core;
 
 /// <summary>
-/// The ad mediation's core object: its modes and the static platform and format questions the load engine asks.
+/// The ad mediation's core object: its version, paths and modes, the networks that initialised, the load API with
+/// its decorator, the three load calls, and the static platform and format questions the load engine asks.
 /// Made on first use of <see cref="Instance"/> (on the main thread: it makes the hidden behaviour object).
 /// </summary>
 public sealed partial class Mediation
