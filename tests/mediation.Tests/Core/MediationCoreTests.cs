@@ -158,6 +158,21 @@ public sealed class MediationCoreTests
     }
 
     [Fact]
+    public void The_adaptive_banner_switch_is_the_plugins_configuration_parameter()
+    {
+        using var host = MediationHost.Start();
+        var mediation = Mediation.Instance;
+        Assert.False(mediation.AdaptiveBanner);
+
+        mediation.AdaptiveBanner = true;
+
+        Assert.Equal("True", global::Platform.AdPlugin.AndroidBridgeStandIn.Current!.GetStored("configuration", "adaptive_banner"));
+        Assert.True(mediation.AdaptiveBanner);
+        global::Platform.AdPlugin.AndroidBridgeStandIn.Current!.Store("configuration", "adaptive_banner", "False");
+        Assert.False(mediation.AdaptiveBanner);
+    }
+
+    [Fact]
     public void The_version_and_the_settings_resource_name()
     {
         Assert.Equal("7.5.9", Mediation.VersionName);
