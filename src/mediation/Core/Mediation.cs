@@ -3,6 +3,8 @@ using AdMediation.Core.Debugger;
 using AdMediation.Core.Engine.Client;
 using AdMediation.Core.Storage;
 using AdMediation.Core.Utils;
+using AdMediation.Platforms;
+using AdMediation.Plugins;
 using Engine;
 using AdMediation.Plugins.Protocol;
 using Runtime;
@@ -10,17 +12,28 @@ using Runtime;
 namespace AdMediation.Core;
 
 /// <summary>
-/// The ad mediation's core object: its modes and the static platform and format questions the load engine asks.
+/// The ad mediation's core object: its version, paths and modes, the networks that initialised, the load API with
+/// its decorator, the three load calls, and the static platform and format questions the load engine asks.
 /// Made on first use of <see cref="Instance"/> (on the main thread: it makes the hidden behaviour object).
 /// </summary>
 public sealed partial class Mediation
 {
+    public const string VersionName = "7.5.9";
+    public const int VersionCode = 2213;
+    public const string ConfigFileName = "vantor_mediation_config";
+
     private static readonly object s_instanceLock = new();
     private static volatile Mediation? s_instance;
 
-    private readonly bool _firstOpen;
+    private IDeviceRecognizer? _recognizer;
     private readonly IDeviceRecognizer _defaultRecognizer = new DefaultDeviceRecognizer();
-    private IDeviceRecognizer? _deviceRecognizer;
+    private readonly Dictionary<Platform, IPlatformClient> _supportedPlatforms = new();
+    private IMediationApi? _apiDelegate;
+    private readonly bool _firstOpen;
+    private volatile MediationState _state = MediationState.Uninitialize;
+
+    // Written by the start-up's worker continuation, polled on the main thread.
+    private volatile MediationSettings? _mediationSettings;
 
     public const string AndroidFactoryTypeName = "AdMediation.Plugins.Android.NativeClientFactory,AdMediation.Android";
     public const string IOSFactoryTypeName = "AdMediation.Plugins.IOS.NativeClientFactory,AdMediation.iOS";
@@ -39,11 +52,11 @@ public sealed partial class Mediation
 
     private Mediation()
     {
+        MediationApiImpl = new MediationApiImpl();
         TestMode = AppRuntime.IsDebugPackage() || IsTestRunnerPackage();
         DebugMode = Application.IsDebugBuild;
         _firstOpen = AdPrefs.IsFirstOpen();
         Context = MediationBehavior.Instance;
-        MediationApiImpl = new MediationApiImpl();
     }
 
     /// <summary>The single core object.</summary>
@@ -82,6 +95,53 @@ public sealed partial class Mediation
 
     /// <summary>The core's own load API, which requests read their controller from.</summary>
     public MediationApiImpl MediationApiImpl { get; }
+
+    /// <summary>The load API: the installed decorator, else <see cref="MediationApiImpl"/>.</summary>
+    public IMediationApi Api => _apiDelegate ?? MediationApiImpl;
+
+    /// <summary>The mediation app id of this app, from the local settings.</summary>
+    public string AppId { get; set; } = "";
+
+    /// <summary>The user's country: the cached configuration's at start-up, the server's after each refresh.</summary>
+    public string CountryCode { get; set; } = "";
+
+    /// <summary>Where the start-up stands. Main thread.</summary>
+    internal MediationState State
+    {
+        get => _state;
+        set => _state = value;
+    }
+
+    /// <summary>The local settings; none until the start-up's core module has read them.</summary>
+    internal MediationSettings? Settings
+    {
+        get => _mediationSettings;
+        set => _mediationSettings = value;
+    }
+
+    /// <summary>The networks that initialised, entered once by the start-up. Main thread.</summary>
+    internal IDictionary<Platform, IPlatformClient> SupportedPlatforms => _supportedPlatforms;
+
+    public bool IsInitialSucceed() => _state == MediationState.Initialized;
+
+    public bool IsInitialComplete() => _state is MediationState.Initialized or MediationState.InitializeFailed;
+
+    /// <summary>The client of a network that initialised; none for one that did not.</summary>
+    public IPlatformClient? GetPlatformClient(Platform platform) => _supportedPlatforms.GetValueOrDefault(platform);
+
+    /// <summary>Whether a network initialised and its client serves the format.</summary>
+    public bool IsSupport(Platform platform, AdFormat adFormat) =>
+        GetPlatformClient(platform) is { } client && client.IsSupport(platform, adFormat);
+
+    /// <summary>Installs the load API's decorator (the analytics wrapper installs itself once).</summary>
+    public void SetApiDelegate(IMediationApi? api) => _apiDelegate = api;
+
+    /// <summary>The native "adaptive_banner" switch of the "configuration" group.</summary>
+    public bool AdaptiveBanner
+    {
+        get => PluginManagerHelper.AdaptiveBanner;
+        set => PluginManagerHelper.AdaptiveBanner = value;
+    }
 
     /// <summary>The app's persistent data folder.</summary>
     public static string PersistentDataPath => Values.PersistentDataPath;
@@ -155,9 +215,9 @@ public sealed partial class Mediation
     }
 
     /// <summary>Installs the app's tablet test; null goes back to the built-in one.</summary>
-    public void SetDeviceRecognizer(IDeviceRecognizer? recognizer) => _deviceRecognizer = recognizer;
+    public void SetDeviceRecognizer(IDeviceRecognizer? recognizer) => _recognizer = recognizer;
 
-    public bool IsPadDevice() => (_deviceRecognizer ?? _defaultRecognizer).IsPadDevice();
+    public bool IsPadDevice() => (_recognizer ?? _defaultRecognizer).IsPadDevice();
 
     /// <summary>True for the networks that share one native ad per unit id: Applovin banners and rewarded ads.</summary>
     public static bool IsSingleAd(Platform platform, AdFormat adFormat) =>

@@ -21,6 +21,9 @@ public sealed class MediationHostConfig
     /// <summary>The mediation's own Admob test app id of Apple builds.</summary>
     public string AdmobTestAppIdIos = "";
 
+    /// <summary>The host of the mediation configuration server; the shipped value is a placeholder that never resolves.</summary>
+    public string ConfigServerHost = "";
+
     /// <summary>The file of this run, read on first use.</summary>
     public static MediationHostConfig Current
     {

@@ -6,10 +6,10 @@ namespace AdMediation.Core.Api;
 using Platform = AdMediation.Core.Platform;
 
 /// <summary>
-/// The configuration the current run loads with. The load operations and the configuration refresh come with the
-/// load engine; this holds the session data and answers the look-ups. Main thread.
+/// The configuration the current run loads with: holds the session data and answers the look-ups. The load
+/// operations and the configuration refresh are in the other parts of the class. Main thread.
 /// </summary>
-public class MediationApiImpl
+public partial class MediationApiImpl : IMediationApi
 {
     public static readonly MediationController[] EmptyMediationControllers = Array.Empty<MediationController>();
 

@@ -1,0 +1,21 @@
+using Engine;
+
+namespace Parkora;
+
+/// <summary>The mediation's shipped settings and default configuration, under the bare names the library loads them by.</summary>
+internal static class MediationResources
+{
+    public const string SettingsName = "vantor_mediation_config";
+    public const string DefaultControllerName = "mediation_default_controller_android";
+
+    [StartupHook(LoadPhase.SubsystemRegistration)]
+    private static void Register()
+    {
+        Resources.Register(SettingsName, () => ContentFile(SettingsName));
+        Resources.Register(DefaultControllerName, () => ContentFile(DefaultControllerName));
+    }
+
+    // Read afresh each time: the library unloads the resource after taking its text.
+    private static object ContentFile(string name) =>
+        Resources.Load<TextAsset>("config/" + name) is { } asset ? new TextAsset(name, System.Text.Encoding.UTF8.GetBytes(asset.text)) : null!;
+}

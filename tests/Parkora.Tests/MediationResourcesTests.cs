@@ -1,0 +1,25 @@
+using AdMediation.Core;
+using AdMediation.Core.Engine;
+using AdMediation.Platforms;
+using Engine;
+
+namespace Parkora.Tests;
+
+[Collection("Engine")]
+public sealed class MediationResourcesTests
+{
+    [Fact]
+    public void The_mediation_settings_and_default_configuration_load_by_their_bare_names_again_after_an_unload()
+    {
+        using var host = EngineHost.StartHeadless(configure: o => o.StartupAssemblies = new[] { typeof(MediationResources).Assembly });
+
+        for (int load = 0; load < 2; load++)
+        {
+            var settings = MediationSettings.Retrieve(Resources.Load<TextAsset>(Mediation.ConfigFileName), throwException: true);
+            var controller = Resources.Load<TextAsset>(Mediation.ToControllerFileName(AdMediation.Plugins.Protocol.Target.Android));
+            Assert.NotNull(controller);
+            Assert.Equal(settings.TargetAppId(AdMediation.Plugins.Protocol.Target.Android), Response.FromJson(controller.text)!.data.AppId);
+            Resources.Unload(Mediation.ToControllerFileName(AdMediation.Plugins.Protocol.Target.Android));
+        }
+    }
+}
