@@ -20,14 +20,19 @@ public static class HomeTemplates
 
     public const float RoadWidth = 96f;
 
+    /// <summary>The colours the window checks look for.</summary>
+    public static readonly Color Gold = new(1.00f, 0.80f, 0.20f);
+    public static readonly Color Green = new(0.22f, 0.72f, 0.32f);
+    public static readonly Color Red = new(0.88f, 0.22f, 0.22f);
+    public static readonly Color Grey = new(0.62f, 0.64f, 0.68f);
+    public static readonly Color Purple = new(0.55f, 0.35f, 0.90f);
+    public static readonly Color Orange = new(0.98f, 0.55f, 0.15f);
+    public static readonly Color Dot = new(0.95f, 0.15f, 0.15f);
+
     private static readonly Color s_grass = new(0.42f, 0.72f, 0.33f);
     private static readonly Color s_grassDark = new(0.36f, 0.64f, 0.29f);
     private static readonly Color s_asphalt = new(0.33f, 0.35f, 0.40f);
-    private static readonly Color s_green = new(0.22f, 0.72f, 0.32f);
-    private static readonly Color s_red = new(0.88f, 0.22f, 0.22f);
     private static readonly Color s_darkRed = new(0.45f, 0.12f, 0.14f);
-    private static readonly Color s_grey = new(0.62f, 0.64f, 0.68f);
-    private static readonly Color s_gold = new(1.00f, 0.80f, 0.20f);
     private static readonly Color s_wood = new(0.62f, 0.38f, 0.18f);
     private static readonly Color s_bar = new(0.10f, 0.22f, 0.42f, 0.78f);
 
@@ -79,9 +84,8 @@ public static class HomeTemplates
         var rt = (RectTransform)go.transform;
         rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0, 1);
         rt.sizeDelta = new Vector2(PageWidth, PageHeight);
-        var grass = go.AddComponent<Image>();
-        grass.color = s_grass;
-        grass.raycastTarget = false;
+        // The grass is the screen's own background: a page draws no ground, so the road's pieces that reach past
+        // its edge into the next page are not covered by that page.
         for (int i = 0; i < 6; i++)
         {
             var patch = UiElements.Create<Image>(rt, "Patch" + i, Vector2.Zero, Vector2.Zero, UiElements.Centre,
@@ -145,7 +149,7 @@ public static class HomeTemplates
         UiElements.RoundedImage(stall, s_wood, 18);
         var roof = UiElements.Create<Image>(stall.transform, "Roof", new Vector2(0.5f, 1), new Vector2(0.5f, 1), UiElements.Centre,
             new Vector2(0, 0), new Vector2(200, 56));
-        UiElements.RoundedImage(roof, s_red, 20);
+        UiElements.RoundedImage(roof, Red, 20);
         roof.raycastTarget = false;
         for (int i = 0; i < 3; i++)
         {
@@ -156,7 +160,7 @@ public static class HomeTemplates
         }
         var coin = UiElements.Centred<Image>(stall.transform, "Coin", new Vector2(0, -14), new Vector2(64, 64));
         coin.sprite = UiArt.Disc();
-        coin.color = s_gold;
+        coin.color = Gold;
         coin.raycastTarget = false;
         return stall.gameObject.AddComponent<Button>();
     }
@@ -176,29 +180,29 @@ public static class HomeTemplates
 
         var current = Node(rt, "currentNode");
         Disc(current, "Glow", 230, new Color(1f, 0.92f, 0.35f, 0.9f), HomeArt.Glow());
-        Disc(current, "Face", 130, s_gold);
+        Disc(current, "Face", 130, Gold);
         Disc(current, "Rim", 130, Color.white, HomeArt.Ring());
         station.currentNode = current.gameObject;
 
         var passed = Node(rt, "NornalNode");
-        Disc(passed, "Face", 120, s_green);
+        Disc(passed, "Face", 120, Green);
         var check = UiElements.Centred<Image>(passed, "Check", new Vector2(36, 36), new Vector2(56, 56));
         check.sprite = UiArt.Disc();
         check.color = Color.white;
         check.raycastTarget = false;
         var mark = UiElements.Centred<Image>(check.transform, "Mark", Vector2.Zero, new Vector2(44, 44));
         mark.sprite = HomeArt.Check();
-        mark.color = s_green;
+        mark.color = Green;
         mark.raycastTarget = false;
         station.NornalNode = passed.gameObject;
 
         var hard = Node(rt, "hardNode");
-        Disc(hard, "Face", 130, s_red);
+        Disc(hard, "Face", 130, Red);
         Disc(hard, "Rim", 130, new Color(1f, 0.85f, 0.85f), HomeArt.Ring());
         station.hardNode = hard.gameObject;
 
         var future = Node(rt, "noNode");
-        Disc(future, "Face", 110, s_grey);
+        Disc(future, "Face", 110, Grey);
         station.noNode = future.gameObject;
 
         var futureHard = Node(rt, "noHardNode");
@@ -221,7 +225,7 @@ public static class HomeTemplates
         shackle.color = new Color(0.85f, 0.86f, 0.9f);
         shackle.raycastTarget = false;
         var body = UiElements.Centred<Image>(padlock, "Body", new Vector2(0, -12), new Vector2(64, 50));
-        UiElements.RoundedImage(body, s_gold, 10);
+        UiElements.RoundedImage(body, Gold, 10);
         body.raycastTarget = false;
         station.lockGO = padlock.gameObject;
 
@@ -266,7 +270,7 @@ public static class HomeTemplates
         UiElements.RoundedImage(lid, new Color(0.72f, 0.46f, 0.22f), 10);
         lid.raycastTarget = false;
         var band = UiElements.Centred<Image>(chest.transform, "Band", Vector2.Zero, new Vector2(18, 70));
-        band.color = s_gold;
+        band.color = Gold;
         band.raycastTarget = false;
     }
 
@@ -322,7 +326,7 @@ public static class HomeTemplates
         var plusDisc = UiElements.Create<Image>(panel.transform, "Plus", new Vector2(1, 0.5f), new Vector2(1, 0.5f), UiElements.Centre,
             new Vector2(-48, 0), new Vector2(76, 76));
         plusDisc.sprite = UiArt.Disc();
-        plusDisc.color = s_green;
+        plusDisc.color = Green;
         plusDisc.raycastTarget = false;
         var plus = UiElements.Centred<Image>(plusDisc.transform, "Sign", Vector2.Zero, new Vector2(46, 46));
         plus.sprite = HomeArt.Plus();
@@ -343,7 +347,7 @@ public static class HomeTemplates
         var noAds = PillButton(bar.rectTransform, "NoADBtn", new Vector2(1, 0.5f), new Vector2(-330, 0), Locale.GetProperty("RemoveAds"),
             new Color(0.93f, 0.35f, 0.30f));
         home.NoADBtn = noAds;
-        var shop = PillButton(bar.rectTransform, "ShopBtn", new Vector2(1, 0.5f), new Vector2(-120, 0), Locale.GetProperty("Shop"), s_gold);
+        var shop = PillButton(bar.rectTransform, "ShopBtn", new Vector2(1, 0.5f), new Vector2(-120, 0), Locale.GetProperty("Shop"), Gold);
         home.ShopBtn = shop;
     }
 
@@ -354,7 +358,7 @@ public static class HomeTemplates
         coin.raycastTarget = false;
         var face = UiElements.Centred<Image>(coin.transform, "Face", Vector2.Zero, coin.rectTransform.sizeDelta * 0.8f);
         face.sprite = UiArt.Disc();
-        face.color = s_gold;
+        face.color = Gold;
         face.raycastTarget = false;
         var mark = UiElements.Label(face.transform, "Mark", "$", coin.rectTransform.sizeDelta.Y * 0.5f, new Color(0.85f, 0.55f, 0.05f));
         mark.raycastTarget = false;
@@ -384,11 +388,11 @@ public static class HomeTemplates
         return image.gameObject.AddComponent<Button>();
     }
 
-    private static GameObject Dot(Transform button, string name)
+    private static GameObject RedDot(Transform button, string name)
     {
         var dot = UiElements.Create<Image>(button, name, Vector2.One, Vector2.One, UiElements.Centre, new Vector2(-22, -22), new Vector2(46, 46));
         dot.sprite = UiArt.Disc();
-        dot.color = new Color(0.95f, 0.15f, 0.15f);
+        dot.color = Dot;
         dot.raycastTarget = false;
         var rim = UiElements.Centred<Image>(dot.transform, "Rim", Vector2.Zero, new Vector2(46, 46));
         rim.sprite = HomeArt.Ring();
@@ -410,7 +414,7 @@ public static class HomeTemplates
         picture(normal);
         Caption(normal, label);
         var locked = UiElements.Stretch<RectTransform>(root.transform, "lock");
-        Disc(locked, "Plate", 160, s_grey);
+        Disc(locked, "Plate", 160, Grey);
         var shackle = UiElements.Centred<Image>(locked, "Shackle", new Vector2(0, 20), new Vector2(60, 60));
         shackle.sprite = HomeArt.Ring();
         shackle.color = Color.white;
@@ -435,7 +439,7 @@ public static class HomeTemplates
     private static void BuildSideButtons(Transform parent, HomeUI home)
     {
         var left = new Vector2(0, 1);
-        var race = FeatureButton(parent, "RaceBtn", left, new Vector2(120, -360), Locale.GetProperty("Levelrace"), new Color(0.55f, 0.35f, 0.90f),
+        var race = FeatureButton(parent, "RaceBtn", left, new Vector2(120, -360), Locale.GetProperty("Levelrace"), Purple,
             p =>
             {
                 var flag = UiElements.Centred<Image>(p, "Flag", new Vector2(6, 10), new Vector2(80, 56));
@@ -455,9 +459,9 @@ public static class HomeTemplates
         home.RaceBtn = race.Button;
         home.nornalRace = race.Normal;
         home.lockRace = race.Locked;
-        home.RaceBtnDian = Dot(race.Button.transform, "RaceBtnDian");
+        home.RaceBtnDian = RedDot(race.Button.transform, "RaceBtnDian");
 
-        var wheel = FeatureButton(parent, "TurnTableBtn", left, new Vector2(120, -590), Locale.GetProperty("Luckyspin"), new Color(0.98f, 0.55f, 0.15f),
+        var wheel = FeatureButton(parent, "TurnTableBtn", left, new Vector2(120, -590), Locale.GetProperty("Luckyspin"), Orange,
             p =>
             {
                 var disc = UiElements.Centred<Image>(p, "Wheel", new Vector2(0, 6), new Vector2(110, 110));
@@ -467,20 +471,20 @@ public static class HomeTemplates
                 for (int i = 0; i < 4; i++)
                 {
                     var spoke = UiElements.Centred<Image>(disc.transform, "Spoke" + i, Vector2.Zero, new Vector2(100, 12));
-                    spoke.color = i % 2 == 0 ? s_red : s_gold;
+                    spoke.color = i % 2 == 0 ? Red : Gold;
                     spoke.rectTransform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI / 4);
                     spoke.raycastTarget = false;
                 }
-                Disc(p, "Hub", 30, s_red).rectTransform.anchoredPosition = new Vector2(0, 6);
+                Disc(p, "Hub", 30, Red).rectTransform.anchoredPosition = new Vector2(0, 6);
             });
         home.TurnTableBtn = wheel.Button;
         home.nornalTurnTable = wheel.Normal;
         home.lockTurnTable = wheel.Locked;
-        home.TurnTableBtnDian = Dot(wheel.Button.transform, "TurnTableBtnDian");
+        home.TurnTableBtnDian = RedDot(wheel.Button.transform, "TurnTableBtnDian");
         var head = UiElements.Create<Image>(wheel.Button.transform, "TurnTableHead", new Vector2(0.5f, 1), new Vector2(0.5f, 1), UiElements.Centre,
             new Vector2(0, 50), new Vector2(70, 70));
         head.sprite = HomeArt.ArrowDown();
-        head.color = s_gold;
+        head.color = Gold;
         head.raycastTarget = false;
         var bob = head.gameObject.AddComponent<HomeMotion>();
         bob.bob = true;
@@ -489,20 +493,20 @@ public static class HomeTemplates
         home.TurnTableHead = head.gameObject;
 
         var skins = FeatureButton(parent, "SkinBtn", new Vector2(1, 1), new Vector2(-120, -360), Locale.GetProperty("Skins"),
-            new Color(0.15f, 0.70f, 0.75f), p => GuideArt.Car(p, new Vector2(0, 8), 0.45f, s_red));
+            new Color(0.15f, 0.70f, 0.75f), p => GuideArt.Car(p, new Vector2(0, 8), 0.45f, Red));
         home.SkinBtn = skins.Button;
         // The skin button has no locked look.
         EngineObject.DestroyImmediate(skins.Locked);
-        home.SkinBtnDian = Dot(skins.Button.transform, "SkinBtnDian");
+        home.SkinBtnDian = RedDot(skins.Button.transform, "SkinBtnDian");
     }
 
     private static void BuildPlayButton(Transform parent, HomeUI home)
     {
         var plate = UiElements.Create<SwitchImage>(parent, "GoLevelBtn", new Vector2(0.5f, 0), new Vector2(0.5f, 0), UiElements.Centre,
-            new Vector2(0, 330), new Vector2(600, 190));
-        plate.sprite = HomeArt.Plate(s_green);
+            new Vector2(0, 330), new Vector2(520, 190));
+        plate.sprite = HomeArt.Plate(Green);
         plate.type = Image.Type.Sliced;
-        plate.CheckedSprite = HomeArt.Plate(s_red);
+        plate.CheckedSprite = HomeArt.Plate(Red);
         home.playImage = plate;
         home.GoLevelBtn = plate.gameObject.AddComponent<Button>();
         var normal = UiElements.Stretch<RectTransform>(plate.transform, "nornalNode");
