@@ -63,6 +63,13 @@ public partial class HomeUI : Behaviour
     /// <summary>Engine time when the screen was last enabled.</summary>
     public float startTime;
 
+    // The last screen and its fly-in ends belong to the engine run that made them.
+    static HomeUI() => FrameHooks.AddReset(() =>
+    {
+        Ins = null;
+        skillend = coinend = spinend = skinend = null;
+    });
+
     private EventCallback<bool>? _bannerShow;
     private EventCallback? _goldChanged;
     private EventCallback<int>? _goldChangedAni;
