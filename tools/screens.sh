@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Saves the game's screens as PNG files to look at: the splash, the privacy window, level 1 before and while a
-# tapped car leaves, home, a level full of cars, lights and crossings, stones and the forklift, a bounce, and the
-# privacy window opened by --window, and the privacy panel that the first-start window's policy link opens;
+# tapped car leaves, home at a few levels (a hard one with its window, the race and wheel locked and not), a level
+# full of cars, lights and crossings, stones and the forklift, a bounce, and the privacy window opened by --window,
+# and the privacy panel that the first-start window's policy link opens;
 # then the play screen's tools: both tools on level 13, the saucer's lock bubble on level 9, the saucer-mode
 # banner, the saucer carrying a car, a hinted car and the skip button 30 seconds into a level; last the
 # libraries' debug pages in both debug boxes.
@@ -53,9 +54,24 @@ shot 1-splash "$(folder splash fresh)" --frames 10
 shot 2-privacy "$(folder privacy fresh)" --frames 150
 shot 3-level1 "$(folder level1 fresh)" --frames 500 --tap "$accept"
 shot 4-level1-tapped "$(folder tapped fresh)" --frames 515 --tap "$accept" --tap 205,505@500
-home=$(folder home accepted)
-dotnet "$game" --data-dir "$home" --level 3 --frames 300 >"$work/progress.log" 2>&1
-shot 5-home "$home" --frames 300
+# Home for a player who has passed N levels (the profile's "topestLevel"), with more ints for the profile.
+profile() {
+  local dir="$work/$1"
+  mkdir -p "$dir"
+  echo "{\"ints\":{\"Privacy\":1,\"topestLevel\":$2${3:-}},\"floats\":{},\"strings\":{}}" >"$dir/prefs.json"
+  echo "$dir"
+}
+shot 5-home "$(profile home 3)" --frames 320
+shot h1-home-level2 "$(profile home1 1)" --frames 320
+shot h2-home-level15 "$(profile home14 14 ',"goldAmout":1250')" --frames 320
+shot h3-home-level28 "$(profile home27 27)" --frames 320
+# Level 12 is hard: a red play button and a ringed station; its window opens with --window, or by a tap on play.
+shot h4-home-hard "$(profile hard 11)" --frames 320
+shot h5-home-hard-window "$(profile hardwindow 11)" --debug --tap 270,504@60 --window UI-HardLevelStartDialog --frames 420
+shot h6-home-hard-play "$(profile hardplay 11)" --tap 270,795@320 --frames 360
+# The race and the wheel locked before 5 and 9 levels, unlocked after, the wheel's red dot with a ticket.
+shot h7-home-locked "$(profile locked 4 ',"SpinTicketCount":1')" --frames 320
+shot h8-home-unlocked "$(profile unlocked 9 ',"SpinTicketCount":1')" --frames 320
 shot 6-level20-cars "$(folder cars accepted)" --level 20 --frames 420
 shot 7-level30-lights "$(folder lights taught)" --level 30 --frames 420
 shot 8-level60-forklift "$(folder forklift taught)" --level 60 --frames 420

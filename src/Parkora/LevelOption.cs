@@ -38,7 +38,7 @@ internal static class LevelOption
         {
             if (s_opened || s_level is not int level) return;
             if (Launcher.LauncherGO is not null && Launcher.LauncherGO) return;
-            if (WindowUIManager.Instance.isLoad || FindObjectOfType<StandInHomeScreen>() is null) return;
+            if (WindowUIManager.Instance.isLoad || FindObjectOfType<HomeUI>() is null) return;
             s_opened = true;
             GameManager.Role.currentLevelId = level - 1;
             GameManager.Role.isTestLevel = false;

@@ -29,6 +29,8 @@ internal static class WindowSamples
         new(WindowUIConfig.UI_ComingSoonDialog, () => null),
         new(WindowUIConfig.UI_RestoreFailDialog, () => null),
         new(WindowUIConfig.UI_RestoreSucceedDialog, () => null),
+        // Over home, for the level the play button would start; the answers go nowhere.
+        new(WindowUIConfig.UI_HardLevelStartDialog, HardLevel),
         // The level-end windows over a level of --level N: the session ends first, as a win or a loss does.
         new(WindowUIConfig.UI_VictoryDialog, EndSession),
         new(WindowUIConfig.UI_NewVictoryDialog, EndSession),
@@ -47,6 +49,13 @@ internal static class WindowSamples
         new(WindowUIConfig.UI_SkillGuideDialog, () => ToolOverlay(true)),
         new(WindowUIConfig.UI_SkillGuideDialog + ":hint", () => ToolOverlay(false)),
     ];
+
+    private static LogicData? HardLevel()
+    {
+        var role = GameManager.Role;
+        if (GameManager.Session is not { } session || !session) role.currentLevelId = role.TopestLevel;
+        return null;
+    }
 
     private static LogicData? LevelCard(int icon)
     {

@@ -18,7 +18,7 @@ public sealed class FrameAllocationTests
         InProcessProgram.Run(display.Display, new[] { "--data-dir", data }, frames: 1, (host, probe) =>
         {
             bool up = host.StepUntil(() => screen == "home screen"
-                ? Engine.EngineObject.FindObjectOfType<StandInHomeScreen>() != null && !WindowUIManager.Instance.isLoad
+                ? Engine.EngineObject.FindObjectOfType<HomeUI>() != null && !WindowUIManager.Instance.isLoad
                 : Engine.EngineObject.FindObjectsOfType<Engine.Canvas>().Any(c => c.gameObject.name.Contains("PrivacyDialog", StringComparison.Ordinal)), maxSeconds: 60);
             Assert.True(up, $"the {screen} came up");
             host.StepFrames(120); // its opening animation over, caches filled, lists grown

@@ -25,11 +25,19 @@ public static partial class SkinManager
         levelSceneSkinData = null;
         skinDatas = new List<SkinData>();
         skinUserData = new SkinUserData();
+        levelSkinDataDic = new Dictionary<int, SkinData>();
+        newSkinType = -1;
         SavedSkinUserData = 0;
     });
 
     /// <summary>The skin list, each with its unlock level; empty until the skin catalogue is read into it.</summary>
     public static List<SkinData> skinDatas = new();
+
+    /// <summary>The skin each level number unlocks; empty until the skin catalogue is read into it.</summary>
+    public static Dictionary<int, SkinData> levelSkinDataDic = new();
+
+    /// <summary>The kind of the skin unlocked last, for the skin window's first tab; −1 when none.</summary>
+    public static int newSkinType = -1;
 
     /// <summary>The player's skin record, kept in memory.</summary>
     public static SkinUserData skinUserData = new();
@@ -39,6 +47,17 @@ public static partial class SkinManager
 
     /// <summary>Saves the skin record; the record lives in memory in this build.</summary>
     public static void SaveUserData() => SavedSkinUserData++;
+
+    /// <summary>On a new local day (by day of the year) clears the daily counts and saves.</summary>
+    public static void RefreshDay()
+    {
+        int today = WallClock.LocalNow.DayOfYear;
+        if (skinUserData.currentDay == today) return;
+        skinUserData.currentDay = today;
+        skinUserData.skinClickCount = 0;
+        skinUserData.unlockSkinCount = 0;
+        SaveUserData();
+    }
 
     /// <summary>Takes the skin catalogue of the game settings.</summary>
     /// <exception cref="ArgumentException">The settings are missing.</exception>

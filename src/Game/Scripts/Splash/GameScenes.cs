@@ -12,7 +12,7 @@ public static class GameScenes
     {
         SceneManager.Register(nameof(Scenes.Splash), (int)Scenes.Splash, () => SplashTemplates.BuildLauncher());
         SceneManager.Register(nameof(Scenes.Playground), (int)Scenes.Playground, () => PlaygroundScene.Build());
-        SceneManager.Register(nameof(Scenes.Home), (int)Scenes.Home, () => StandInHomeScreen.Build());
+        SceneManager.Register(nameof(Scenes.Home), (int)Scenes.Home, () => HomeTemplates.Build());
         SplashTemplates.Register();
         BoardTemplates.Register();
         UIPrivacyDialogTemplate.Register();
