@@ -72,6 +72,7 @@ public sealed partial class AndroidBridgeStandIn : JavaClassStandIn
     public static void Install()
     {
         FrameHooks.Add(FramePhase.EndOfFrame, s_frameHook);
+        FrameHooks.Add(FramePhase.Input, s_mainHook);
         if (JavaVM.IsRegistered(Name)) return;
         var made = new AndroidBridgeStandIn();
         JavaVM.Register(made);
@@ -112,6 +113,8 @@ public sealed partial class AndroidBridgeStandIn : JavaClassStandIn
         lock (_lock)
         {
             _pending.Clear();
+            _mainWork.Clear();
+            _ads.Clear();
             thread = _thread;
             _thread = null;
         }
