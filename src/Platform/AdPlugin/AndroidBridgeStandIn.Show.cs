@@ -108,7 +108,7 @@ public sealed partial class AndroidBridgeStandIn
         float height = BannerHeightPx(place);
         var client = ad.Client;
         string unitId = ad.UnitId;
-        ad.View = AdCanvas.ShowBanner(ad.View, place.Position, top, bottom, height, $"{ad.NetworkName} banner · {ad.UnitId} · {ad.Id}",
+        ad.View = AdCanvas.ShowBanner(ad.View, place.Position, top, bottom, height, $"{ad.NetworkName} banner · {ad.Id}",
             () => Schedule(0, () => JavaVM.InvokeProxy(client.Callback, "OnAdClicked", unitId)));
     }
 

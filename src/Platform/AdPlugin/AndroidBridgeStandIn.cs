@@ -43,6 +43,9 @@ public sealed partial class AndroidBridgeStandIn : JavaClassStandIn
     {
     }
 
+    /// <summary>Makes the simulated networks a new stand-in starts with (the desktop run's); null: none, every answer scripted.</summary>
+    public static Func<AdNetworks>? NetworksAtInstall { get; set; }
+
     /// <summary>The registered stand-in, or null.</summary>
     public static AndroidBridgeStandIn? Current => JavaVM.Find(Name) as AndroidBridgeStandIn;
 
@@ -75,6 +78,7 @@ public sealed partial class AndroidBridgeStandIn : JavaClassStandIn
         FrameHooks.Add(FramePhase.Input, s_mainHook);
         if (JavaVM.IsRegistered(Name)) return;
         var made = new AndroidBridgeStandIn();
+        if (NetworksAtInstall is { } networks) made.UseNetworks(networks());
         JavaVM.Register(made);
         Interlocked.Exchange(ref s_installed, made)?.Stop();
         Application.focusChanged += made.OnFocusChanged;
