@@ -58,7 +58,12 @@ public sealed partial class AndroidBridgeStandIn
 
     private void ClosePage(SimAd ad, NativeClient client, bool earned)
     {
-        lock (_lock) Drop(ad);
+        lock (_lock)
+        {
+            // The page took itself down.
+            ad.View = null;
+            Drop(ad);
+        }
         Schedule(0, () =>
         {
             if (earned) JavaVM.InvokeProxy(client.Callback, "OnUserEarnedReward", ad.UnitId);
@@ -89,7 +94,7 @@ public sealed partial class AndroidBridgeStandIn
         lock (_lock)
         {
             ad = FindAd(handle, unitId);
-            if (ad == null) return;
+            if (ad == null || ad.Client.AdFormat != Banner) return;
             ad.Visible = false;
         }
         UpdateBannerView(ad);
@@ -179,7 +184,16 @@ public sealed partial class AndroidBridgeStandIn
         var view = ad.View;
         ad.View = null;
         ad.Visible = false;
-        if (view != null) OnMain(() => AdCanvas.Close(view));
+        if (view == null) return;
+        bool page = ad.State == AdState.Shown;
+        OnMain(() =>
+        {
+            AdCanvas.Close(view);
+            // A page destroyed while up never closes itself: the app still comes back to the foreground.
+            if (!page) return;
+            EngineHost.Current?.SetPaused(false);
+            EngineHost.Current?.SetFocus(true);
+        });
     }
 
     private void OnMain(Action work)

@@ -92,6 +92,30 @@ public sealed class SimulatedNetworkShowTests
         Assert.Contains("OnAdClosed", SimulatedNetworks.Methods(client));
     }
 
+    [Fact]
+    public void A_page_destroyed_while_up_closes_without_callbacks_and_gives_the_focus_back()
+    {
+        using var host = MediationHost.Start();
+        SimulatedNetworks.Use(SimulatedNetworks.One(Platform.Admob));
+        var (client, bridge) = Loaded(AdFormat.Interstitial, Platform.Admob, host);
+        var seen = new List<bool>();
+        Application.focusChanged += seen.Add;
+        bridge.Show("U");
+        host.Engine.StepFor(1);
+        int before = client.Calls.Count;
+
+        bridge.Hide("U");
+        host.Step();
+        Assert.NotNull(AdCanvas.Page);
+        bridge.Destroy("U");
+        host.Engine.StepFor(0.1);
+
+        Assert.Null(AdCanvas.Page);
+        Assert.Equal(new[] { false, true }, seen);
+        Assert.False(Application.IsPaused);
+        Assert.Equal(before, client.Calls.Count);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
