@@ -29,6 +29,12 @@ internal static class Program
         WindowOption.Use(command.Window is { } window ? WindowSamples.Find(window) : null, command.Level);
         Platform.Native.RuntimeLibrary.StartupCommands = command.RuntimeCommands;
         Platform.HapticBridge.VibrateClientStandIn.InstallWithoutVibrator = command.NoVibrator;
+        // The desktop run's ads come from the simulated networks, drawn from the configuration's seed.
+        Platform.AdPlugin.AndroidBridgeStandIn.NetworksAtInstall = () =>
+        {
+            var networks = Platform.AdPlugin.AdPluginConfiguration.Load();
+            return new Platform.AdPlugin.AdNetworks(networks, new Random(networks.Seed));
+        };
 
         // Raylib aborts the whole process when it cannot reach a display, so ask before opening the window.
         if (!command.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))

@@ -11,7 +11,8 @@ namespace Parkora;
 /// burst on the sorting layer between them and a 3-D box inside the lower one ("layers"); or a panel of the
 /// engine's retained-mode toolkit over the board ("toolkit", and "toolkit-landscape" in a landscape window); or the
 /// simulated store's purchase sheet for a catalogue product ("simulate-store", "simulate-store-chooser" with the
-/// pay-method chooser open); or the Play Store purchase sheet of a desktop run ("play-store-sheet"). Run with
+/// pay-method chooser open); or the Play Store purchase sheet of a desktop run ("play-store-sheet"); or an ad of the
+/// simulated networks ("ad-interstitial", "ad-rewarded", "ad-banner"). Run with
 /// <c>--window-sample dialog --screenshot FILE --frames 90</c>.
 /// </summary>
 internal static partial class WindowSample
@@ -21,6 +22,7 @@ internal static partial class WindowSample
     [
         "dialog", "loading", LayersKind, ToolkitKind, ToolkitLandscapeKind, TextInputKind,
         SimulateStoreKind, SimulateStoreChooserKind, EffectsKind, GuiKind, PlayStoreSheetKind,
+        AdInterstitialKind, AdRewardedKind, AdBannerKind,
     ];
 
     public const string LayersKind = "layers";
@@ -51,6 +53,11 @@ internal static partial class WindowSample
         if (which == PlayStoreSheetKind)
         {
             RegisterPlayStoreSheet(options);
+            return;
+        }
+        if (which is AdInterstitialKind or AdRewardedKind or AdBannerKind)
+        {
+            RegisterAd(which, options);
             return;
         }
         if (which is ToolkitKind or ToolkitLandscapeKind)

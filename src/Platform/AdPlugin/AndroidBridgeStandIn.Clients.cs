@@ -40,6 +40,7 @@ public sealed partial class AndroidBridgeStandIn
     {
         ArgumentException.ThrowIfNullOrEmpty(method);
         var client = FindClient(handle) ?? throw new InvalidOperationException($"no client was made under handle {handle}");
+        lock (_lock) _scripted.Add(handle);
         var copy = (object?[])args.Clone();
         Schedule(delaySeconds, () => JavaVM.InvokeProxy(client.Callback, method, copy));
     }
@@ -57,7 +58,8 @@ public sealed partial class AndroidBridgeStandIn
     {
         if (!s_clientInterfaces.Contains(callback.JavaInterfaceName))
             throw new JavaException(JavaException.ClassCast, $"{callback.JavaInterfaceName} is no client callback interface");
-        bool made = CreateClientAnswer?.Invoke(handle, platform, adFormat) ?? true;
+        bool made = CreateClientAnswer?.Invoke(handle, platform, adFormat)
+            ?? Networks?.Network(platform) is not { } network || !network.NoClientFormats.Contains(adFormat);
         if (made)
             lock (_lock) _clients[handle] = new NativeClient(handle, platform, adFormat, callback);
         return made;
@@ -68,33 +70,38 @@ public sealed partial class AndroidBridgeStandIn
     {
     }
 
-    // No ads of its own: nothing is ever ready.
+    // Without the simulated networks (or for a scripted handle) nothing is ever ready.
     [JavaMethod("Client_IsReady")]
-    private bool ClientIsReady(long handle, string unitId) => false;
+    private bool ClientIsReady(long handle, string unitId) => NetworksFor(handle) != null && IsReadyAd(handle, unitId);
 
     [JavaMethod("Client_Load")]
     private void ClientLoad(long handle, string unitId, int width, int height, int adPosition)
     {
+        if (NetworksFor(handle) is { } networks) Load(networks, handle, unitId, new BannerPlace(width, height, adPosition));
     }
 
     [JavaMethod("Client_Load")]
     private void ClientLoad(long handle, string unitId)
     {
+        if (NetworksFor(handle) is { } networks) Load(networks, handle, unitId, null);
     }
 
     [JavaMethod("Client_Show")]
     private void ClientShow(long handle, string unitId)
     {
+        if (NetworksFor(handle) != null) Show(handle, unitId);
     }
 
     [JavaMethod("Client_Hide")]
     private void ClientHide(long handle, string unitId)
     {
+        if (NetworksFor(handle) != null) Hide(handle, unitId);
     }
 
     [JavaMethod("Client_Destroy")]
     private void ClientDestroy(long handle, string unitId)
     {
+        if (NetworksFor(handle) != null) DestroyAd(handle, unitId);
     }
 
     [JavaMethod("Client_NotifyWinOrLoss")]
@@ -117,5 +124,6 @@ public sealed partial class AndroidBridgeStandIn
     [JavaMethod("Client_NotifyLoadAdCreativeOrNot")]
     private void ClientNotifyLoadAdCreativeOrNot(long handle, string unitId, bool isLoad)
     {
+        if (NetworksFor(handle) != null) NotifyCreative(handle, unitId, isLoad);
     }
 }

@@ -43,6 +43,9 @@ public sealed partial class AndroidBridgeStandIn : JavaClassStandIn
     {
     }
 
+    /// <summary>Makes the simulated networks a new stand-in starts with (the desktop run's); null: none, every answer scripted.</summary>
+    public static Func<AdNetworks>? NetworksAtInstall { get; set; }
+
     /// <summary>The registered stand-in, or null.</summary>
     public static AndroidBridgeStandIn? Current => JavaVM.Find(Name) as AndroidBridgeStandIn;
 
@@ -72,8 +75,10 @@ public sealed partial class AndroidBridgeStandIn : JavaClassStandIn
     public static void Install()
     {
         FrameHooks.Add(FramePhase.EndOfFrame, s_frameHook);
+        FrameHooks.Add(FramePhase.Input, s_mainHook);
         if (JavaVM.IsRegistered(Name)) return;
         var made = new AndroidBridgeStandIn();
+        if (NetworksAtInstall is { } networks) made.UseNetworks(networks());
         JavaVM.Register(made);
         Interlocked.Exchange(ref s_installed, made)?.Stop();
         Application.focusChanged += made.OnFocusChanged;
@@ -112,6 +117,8 @@ public sealed partial class AndroidBridgeStandIn : JavaClassStandIn
         lock (_lock)
         {
             _pending.Clear();
+            _mainWork.Clear();
+            _ads.Clear();
             thread = _thread;
             _thread = null;
         }
