@@ -48,6 +48,7 @@ public sealed class RuleTests
         { "others fire for each fresh total", """{"event_name":"uv","value_threshold":1}""", "ad:0.5 ad:0.75 ad:1 buy:3", Draw.Below03, "1.25 1 3" },
         { "value rate scales each revenue", """{"event_name":"uv","value_threshold":1,"value_rate":0.5}""", "ad:1 ad:1 buy:4", Draw.Below03, "1 2" },
         { "past the storage limit values are dropped", """{"event_name":"uv","value_threshold":1,"time_limit_begin":100}""", "ad:1*300 h:100 min", Draw.Below03, "1*256" },
+        { "a held report that activates its own record is sent once", """{"event_name":"uv","value_threshold":1,"time_limit_begin":1},{"event_name":"uv_b","value_threshold":100,"activate_event_name":"uv"}""", "ad:1 ad:1 h:1 min min", Draw.Below03, "1 1" },
         { "two checks in a row send nothing new", """{"event_name":"uv","value_threshold":1,"time_limit_begin":1}""", "ad:1 h:2 min min", Draw.Below03, "1" },
     };
 

@@ -28,6 +28,7 @@ public class UserValueEventReporter : PackageExtension
     private IAnalysis? _analysis;
     private IPurchasing? _purchasing;
     private bool _mediationSubscribed;
+    private MonoUtil? _timer;
 
     /// <summary>Its constructor resolves the attribution package, which initialises that package during registration.</summary>
     public UserValueEventReporter()
@@ -131,7 +132,8 @@ public class UserValueEventReporter : PackageExtension
 
         _analysis = A.Resolve<IAnalysis>();
         if (_analysis != null) _analysis.OnSendEvent += OnCheckActiveEvent;
-        MonoUtil.Instance.EveryMinuteEvent += OnCheckReportTimeEvent;
+        _timer = MonoUtil.Instance;
+        _timer.EveryMinuteEvent += OnCheckReportTimeEvent;
     }
 
     private IEnumerable<Collector> Collectors => new[] { AdCollector, IAPCollector, MixCollector };
@@ -288,6 +290,7 @@ public class UserValueEventReporter : PackageExtension
         _mediationSubscribed = false;
         if (_purchasing != null) _purchasing.RevenuePaid -= OnRevenuePaid;
         if (_analysis != null) _analysis.OnSendEvent -= OnCheckActiveEvent;
-        MonoUtil.Instance.EveryMinuteEvent -= OnCheckReportTimeEvent;
+        if (_timer != null) _timer.EveryMinuteEvent -= OnCheckReportTimeEvent;
+        _timer = null;
     }
 }
