@@ -30,7 +30,7 @@ public static class Manifest
         ("Halyard.Analysis.CrashModule,analysis", null),
         ("Halyard.Analysis.PrivacyModule,analysis", null),
         ("Foundation.Experiment.ExperimentModule,experiment", null),
-        ("Halyard.Extension.UserValueEvent.UserValueEventReporter,analysis", null),
+        ("Halyard.Extension.UserValueEvent.UserValueEventReporter,uservalue", null),
         ("Halyard.Extension.CoreEvent.CoreEventExtension,coreevent", null),
         ("Stores.PlayStore.PlayStorePurchaseModule,purchasing", null),
     };

@@ -19,7 +19,7 @@ internal sealed class StartupFixture : IDisposable
         ["Halyard.Analysis.CrashModule,analysis"] = typeof(CrashModule),
         ["Halyard.Analysis.PrivacyModule,analysis"] = typeof(PrivacyModule),
         ["Foundation.Experiment.ExperimentModule,experiment"] = typeof(ExperimentModule),
-        ["Halyard.Extension.UserValueEvent.UserValueEventReporter,analysis"] = typeof(UserValueEventReporter),
+        ["Halyard.Extension.UserValueEvent.UserValueEventReporter,uservalue"] = typeof(UserValueEventReporter),
         ["Halyard.Extension.CoreEvent.CoreEventExtension,coreevent"] = typeof(CoreEventExtension),
         ["Stores.PlayStore.PlayStorePurchaseModule,purchasing"] = typeof(PlayStorePurchaseModule),
     };
