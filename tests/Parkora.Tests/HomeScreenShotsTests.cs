@@ -27,11 +27,11 @@ public sealed class HomeScreenShotsTests
     {
         var image = Shot($",\"topestLevel\":{topest}", ["--frames", "320"], $"road{topest}");
 
-        int glow = Count(image, x - 20, y - 20, x + 20, y + 20, p => Near(p, Gold, 16));
+        int glow = image.Count(x - 20, y - 20, x + 20, y + 20, p => Near(p, Gold, 16));
         // The face less its number.
         Assert.True(glow > 300, $"topest {topest}: {glow} gold pixels at the current station");
-        Assert.True(Count(image, x - 20, y - 140, x + 20, y - 100, p => Near(p, Gold, 16)) < 50, $"topest {topest}: gold above the station");
-        Assert.True(Count(image, 150, 760, 390, 830, p => Near(p, HomeTemplates.Green, 20)) > 5000, "no green play button");
+        Assert.True(image.Count(x - 20, y - 140, x + 20, y - 100, p => Near(p, Gold, 16)) < 50, $"topest {topest}: gold above the station");
+        Assert.True(image.Count(150, 760, 390, 830, p => Near(p, HomeTemplates.Green, 20)) > 5000, "no green play button");
     }
 
     [WindowFact]
@@ -39,9 +39,9 @@ public sealed class HomeScreenShotsTests
     {
         var image = Shot(",\"topestLevel\":11", ["--frames", "320"], "hard");
 
-        Assert.True(Count(image, 150, 760, 390, 830, p => Near(p, HomeTemplates.Red, 20)) > 5000, "no red play button");
-        Assert.True(Count(image, 240, 630, 300, 690, p => Near(p, HomeTemplates.Red, 20)) > 800, "no red station");
-        Assert.True(Count(image, 240, 630, 300, 690, p => Near(p, Gold, 16)) < 50, "the station shows the ordinary current look");
+        Assert.True(image.Count(150, 760, 390, 830, p => Near(p, HomeTemplates.Red, 20)) > 5000, "no red play button");
+        Assert.True(image.Count(240, 630, 300, 690, p => Near(p, HomeTemplates.Red, 20)) > 800, "no red station");
+        Assert.True(image.Count(240, 630, 300, 690, p => Near(p, Gold, 16)) < 50, "the station shows the ordinary current look");
     }
 
     /// <summary>The highest level and tickets; the race and wheel buttons locked, the wheel's red dot.</summary>
@@ -59,13 +59,13 @@ public sealed class HomeScreenShotsTests
         var image = Shot($",\"topestLevel\":{topest},\"SpinTicketCount\":{tickets}", ["--frames", "320"], $"locks{topest}-{tickets}");
 
         // The race button at (60, 180) and the wheel button at (60, 295).
-        int raceGrey = Count(image, 35, 155, 85, 205, p => Near(p, HomeTemplates.Grey, 12));
-        int wheelGrey = Count(image, 35, 270, 85, 320, p => Near(p, HomeTemplates.Grey, 12));
+        int raceGrey = image.Count(35, 155, 85, 205, p => Near(p, HomeTemplates.Grey, 12));
+        int wheelGrey = image.Count(35, 270, 85, 320, p => Near(p, HomeTemplates.Grey, 12));
         Assert.Equal(locked, raceGrey > 600);
         Assert.Equal(locked, wheelGrey > 600);
-        Assert.Equal(!locked, Count(image, 25, 145, 95, 215, p => Near(p, HomeTemplates.Purple, 16)) > 600);
-        Assert.Equal(!locked, Count(image, 25, 260, 95, 330, p => Near(p, HomeTemplates.Orange, 16)) > 400);
-        Assert.Equal(dot, Count(image, 82, 254, 100, 272, p => Near(p, HomeTemplates.Dot, 20)) > 80);
+        Assert.Equal(!locked, image.Count(25, 145, 95, 215, p => Near(p, HomeTemplates.Purple, 16)) > 600);
+        Assert.Equal(!locked, image.Count(25, 260, 95, 330, p => Near(p, HomeTemplates.Orange, 16)) > 400);
+        Assert.Equal(dot, image.Count(82, 254, 100, 272, p => Near(p, HomeTemplates.Dot, 20)) > 80);
     }
 
     [WindowFact]
@@ -73,10 +73,10 @@ public sealed class HomeScreenShotsTests
     {
         var image = Shot(",\"topestLevel\":11", ["--debug", "--tap", "270,504@60", "--window", "UI-HardLevelStartDialog", "--frames", "420"], "dialog");
 
-        Assert.True(Rows(image, p => Near(p, HomeTemplates.Red, 14)) > 25, "no red title band");
-        Assert.True(Count(image, 200, 470, 260, 530, p => Near(p, Gold, 20)) > 600, "no coin");
-        Assert.True(Count(image, 280, 565, 460, 630, p => Near(p, UiTheme.Primary, 14)) > 5000, "no play button");
-        Assert.True(Count(image, 80, 565, 260, 630, p => Near(p, UiTheme.Secondary, 14)) > 5000, "no skip button");
+        Assert.True(image.Rows(p => Near(p, HomeTemplates.Red, 14), 200) > 25, "no red title band");
+        Assert.True(image.Count(200, 470, 260, 530, p => Near(p, Gold, 20)) > 600, "no coin");
+        Assert.True(image.Count(280, 565, 460, 630, p => Near(p, UiTheme.Primary, 14)) > 5000, "no play button");
+        Assert.True(image.Count(80, 565, 260, 630, p => Near(p, UiTheme.Secondary, 14)) > 5000, "no skip button");
     }
 
     private static PngImage Shot(string ints, string[] args, string name)
@@ -96,24 +96,6 @@ public sealed class HomeScreenShotsTests
         // Kept for a look when a check fails.
         File.Copy(shot, Path.Combine(Path.GetTempPath(), $"parkora-home-{name}-{Guid.NewGuid():N}.png"));
         return image;
-    }
-
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        int n = 0;
-        for (int y = Math.Max(y0, 0); y < Math.Min(y1, image.Height); y++)
-            for (int x = Math.Max(x0, 0); x < Math.Min(x1, image.Width); x++)
-                if (match(image[x, y])) n++;
-        return n;
-    }
-
-    /// <summary>Rows with at least 200 pixels that match.</summary>
-    private static int Rows(PngImage image, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        int rows = 0;
-        for (int y = 0; y < image.Height; y++)
-            if (Count(image, 0, y, image.Width, y + 1, match) >= 200) rows++;
-        return rows;
     }
 
     private static bool Near((byte R, byte G, byte B, byte A) p, Color c, int tolerance)

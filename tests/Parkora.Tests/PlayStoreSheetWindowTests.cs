@@ -30,13 +30,13 @@ public sealed class PlayStoreSheetWindowTests
         Assert.True(Luma(image[10, 300]) < 0.3f, $"dimmed board: {image[10, 300]}");
         // The white card along the bottom: the title dark, the price blue.
         Assert.True(Near(image[270, 760], (255, 255, 255), 6), $"card: {image[270, 760]}");
-        Assert.True(Count(image, 170, 645, 370, 680, p => Luma(p) < 0.4f) > 150, "title");
-        Assert.True(Count(image, 230, 695, 310, 725, p => Near(p, Blue, 40)) > 60, "price");
+        Assert.True(image.Count(170, 645, 370, 680, p => Luma(p) < 0.4f) > 150, "title");
+        Assert.True(image.Count(230, 695, 310, 725, p => Near(p, Blue, 40)) > 60, "price");
         // The blue buy button with white text, the grey cancel button with dark text.
         Assert.True(Near(image[60, 817], Blue, 10), $"buy button: {image[60, 817]}");
-        Assert.True(Count(image, 245, 805, 295, 830, p => Luma(p) > 0.9f) > 60, "buy text");
+        Assert.True(image.Count(245, 805, 295, 830, p => Luma(p) > 0.9f) > 60, "buy text");
         Assert.True(Near(image[60, 892], Grey, 8), $"cancel button: {image[60, 892]}");
-        Assert.True(Count(image, 230, 880, 310, 905, p => Luma(p) < 0.4f) > 60, "cancel text");
+        Assert.True(image.Count(230, 880, 310, 905, p => Luma(p) < 0.4f) > 60, "cancel text");
     }
 
     private static bool Near((byte R, byte G, byte B, byte A) p, (int R, int G, int B) e, int tolerance) =>
@@ -44,12 +44,4 @@ public sealed class PlayStoreSheetWindowTests
 
     private static float Luma((byte R, byte G, byte B, byte A) p) => (0.2126f * p.R + 0.7152f * p.G + 0.0722f * p.B) / 255f;
 
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-                if (match(image[x, y])) n++;
-        return n;
-    }
 }

@@ -92,9 +92,9 @@ public sealed class WindowOptionTests
         foreach (var (y0, y1) in new[] { (0, 250), (710, 960) })
         {
             int all = 540 * (y1 - y0);
-            int grass = Count(image, 0, y0, 540, y1, p => p.G > p.R + 15 && p.G > p.B + 15);
+            int grass = image.Count(0, y0, 540, y1, p => p.G > p.R + 15 && p.G > p.B + 15);
             // The debug package's frame-rate badges sit at the top right and the top left, over the dimming.
-            int bright = Count(image, y0 == 0 ? 110 : 0, y0, y0 == 0 ? 440 : 540, y1, p => Luma(p) > 0.4f);
+            int bright = image.Count(y0 == 0 ? 110 : 0, y0, y0 == 0 ? 440 : 540, y1, p => Luma(p) > 0.4f);
             Assert.True(grass > all / 3, $"dimmed grass in rows {y0}..{y1}: {grass} of {all}");
             Assert.True(bright == 0, $"undimmed pixels in rows {y0}..{y1}: {bright}");
         }
@@ -117,12 +117,4 @@ public sealed class WindowOptionTests
 
     private static float Luma((byte R, byte G, byte B, byte A) p) => (0.2126f * p.R + 0.7152f * p.G + 0.0722f * p.B) / 255f;
 
-    private static int Count(PngImage image, int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-                if (match(image[x, y])) n++;
-        return n;
-    }
 }
