@@ -34,19 +34,19 @@ public static class AdCanvas
     public static GameObject OpenPage(string network, string format, string unitId, double countdownSeconds, Action onAdTap, Action<bool> onClose)
     {
         var root = NewCanvas(PageName, constantPixels: false);
-        Box(root.transform, "Backdrop", Vector2.Zero, Vector2.One, Half, Vector2.Zero, Vector2.Zero, new Color(0.08f, 0.09f, 0.12f, 1f)).raycastTarget = true;
-        Label(root.transform, "TitleText", $"{network} · {format}", 64, Color.white, new Vector2(0, -170), 100);
-        Label(root.transform, "UnitText", unitId, 36, new Color(0.7f, 0.72f, 0.78f, 1f), new Vector2(0, -270), 60);
+        StandInUi.Box(root.transform, "Backdrop", Vector2.Zero, Vector2.One, Half, Vector2.Zero, Vector2.Zero, new Color(0.08f, 0.09f, 0.12f, 1f)).raycastTarget = true;
+        StandInUi.Label(root.transform, "TitleText", $"{network} · {format}", 64, Color.white, new Vector2(0, -170), 100);
+        StandInUi.Label(root.transform, "UnitText", unitId, 36, new Color(0.7f, 0.72f, 0.78f, 1f), new Vector2(0, -270), 60);
 
-        var area = Box(root.transform, "AdArea", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Half, new Vector2(0, 40), new Vector2(880, 1000), Accent);
+        var area = StandInUi.Box(root.transform, "AdArea", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Half, new Vector2(0, 40), new Vector2(880, 1000), Accent);
         area.gameObject.AddComponent<Button>().onClick.AddListener(() => onAdTap());
-        Label(area.transform, "AdText", "Simulated ad", 72, Ink, new Vector2(0, -420), 120);
+        StandInUi.Label(area.transform, "AdText", "Simulated ad", 72, Ink, new Vector2(0, -420), 120);
 
-        var countdown = Label(root.transform, "CountdownText", "", 56, Color.white, new Vector2(0, -1660), 90);
+        var countdown = StandInUi.Label(root.transform, "CountdownText", "", 56, Color.white, new Vector2(0, -1660), 90);
         var clock = root.AddComponent<PageClock>();
         clock.Begin(countdownSeconds, countdown, format == "Rewarded");
 
-        var close = Box(root.transform, "CloseButton", Vector2.One, Vector2.One, Vector2.One, new Vector2(-40, -60), new Vector2(150, 150), new Color(1, 1, 1, 0.9f));
+        var close = StandInUi.Box(root.transform, "CloseButton", Vector2.One, Vector2.One, Vector2.One, new Vector2(-40, -60), new Vector2(150, 150), new Color(1, 1, 1, 0.9f));
         bool closed = false;
         close.gameObject.AddComponent<Button>().onClick.AddListener(() =>
         {
@@ -56,7 +56,7 @@ public static class AdCanvas
             EngineObject.Destroy(root);
             onClose(earned);
         });
-        Label(close.transform, "CloseLabel", "X", 72, Ink, Vector2.Zero, 150);
+        StandInUi.Label(close.transform, "CloseLabel", "X", 72, Ink, Vector2.Zero, 150);
         return root;
     }
 
@@ -69,12 +69,12 @@ public static class AdCanvas
         if (existing != null) EngineObject.Destroy(existing);
         var root = NewCanvas(BannerName, constantPixels: true);
         var (anchor, offset) = Place(position, marginTop, marginBottom);
-        var strip = Box(root.transform, "Strip", new Vector2(0, anchor), new Vector2(1, anchor), new Vector2(0.5f, anchor), new Vector2(0, offset),
+        var strip = StandInUi.Box(root.transform, "Strip", new Vector2(0, anchor), new Vector2(1, anchor), new Vector2(0.5f, anchor), new Vector2(0, offset),
             new Vector2(0, heightPx), new Color(0.98f, 0.98f, 0.99f, 1f));
         strip.gameObject.AddComponent<Button>().onClick.AddListener(() => onTap());
-        var mark = Box(strip.transform, "Mark", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(heightPx, 0), Accent);
+        var mark = StandInUi.Box(strip.transform, "Mark", new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(0, 0), new Vector2(heightPx, 0), Accent);
         mark.raycastTarget = false;
-        var text = Label(strip.transform, "BannerText", label, Math.Max(heightPx * 0.32f, 10), Ink, Vector2.Zero, heightPx);
+        var text = StandInUi.Label(strip.transform, "BannerText", label, Math.Max(heightPx * 0.32f, 10), Ink, Vector2.Zero, heightPx);
         text.alignment = TextAnchor.MiddleCenter;
         return root;
     }
@@ -104,40 +104,6 @@ public static class AdCanvas
         if (constantPixels) scaler.uiScaleMode = CanvasScaler.ScaleMode.ConstantPixelSize;
         EngineObject.DontDestroyOnLoad(root);
         return root;
-    }
-
-    private static Image Box(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size, Color color)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        go.transform.SetParent(parent, false);
-        var rect = (RectTransform)go.transform;
-        rect.anchorMin = anchorMin;
-        rect.anchorMax = anchorMax;
-        rect.pivot = pivot;
-        rect.sizeDelta = size;
-        rect.anchoredPosition = position;
-        var image = go.AddComponent<Image>();
-        image.color = color;
-        return image;
-    }
-
-    private static Text Label(Transform parent, string name, string text, float size, Color color, Vector2 position, float height)
-    {
-        var box = Box(parent, name + "Box", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), position, new Vector2(-80, height), new Color(0, 0, 0, 0));
-        box.raycastTarget = false;
-        var go = new GameObject(name, typeof(RectTransform));
-        go.transform.SetParent(box.transform, false);
-        var rect = (RectTransform)go.transform;
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
-        var label = go.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.raycastTarget = false;
-        return label;
     }
 
     // The page's countdown on the real clock, so it runs while the game's time stands still.

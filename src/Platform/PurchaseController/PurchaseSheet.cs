@@ -33,13 +33,13 @@ public static class PurchaseSheet
         root.AddComponent<CanvasScaler>();
         EngineObject.DontDestroyOnLoad(root);
 
-        var dim = Box(root.transform, "Dim", Vector2.Zero, Vector2.One, Half, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
+        var dim = StandInUi.Box(root.transform, "Dim", Vector2.Zero, Vector2.One, Half, Vector2.Zero, Vector2.Zero, new Color(0f, 0f, 0f, 0.6f));
         dim.raycastTarget = true;
 
-        var card = Box(root.transform, "Card", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 760), Color.white);
-        Label(card.transform, "StoreText", "Test purchase", 38, new Color(0.38f, 0.39f, 0.42f, 1f), new Vector2(0, -40), 60);
-        Label(card.transform, "TitleText", title, 58, new Color(0.13f, 0.13f, 0.15f, 1f), new Vector2(0, -120), 90);
-        Label(card.transform, "PriceText", price, 50, new Color(0.10f, 0.45f, 0.85f, 1f), new Vector2(0, -220), 80);
+        var card = StandInUi.Box(root.transform, "Card", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 0), Vector2.Zero, new Vector2(0, 760), Color.white);
+        StandInUi.Label(card.transform, "StoreText", "Test purchase", 38, new Color(0.38f, 0.39f, 0.42f, 1f), new Vector2(0, -40), 60);
+        StandInUi.Label(card.transform, "TitleText", title, 58, new Color(0.13f, 0.13f, 0.15f, 1f), new Vector2(0, -120), 90);
+        StandInUi.Label(card.transform, "PriceText", price, 50, new Color(0.10f, 0.45f, 0.85f, 1f), new Vector2(0, -220), 80);
 
         bool settled = false;
         void Settle(Action action)
@@ -55,44 +55,11 @@ public static class PurchaseSheet
         return root;
     }
 
-    private static Image Box(Transform parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 size, Color color)
-    {
-        var go = new GameObject(name, typeof(RectTransform));
-        go.transform.SetParent(parent, false);
-        var rect = (RectTransform)go.transform;
-        rect.anchorMin = anchorMin;
-        rect.anchorMax = anchorMax;
-        rect.pivot = pivot;
-        rect.sizeDelta = size;
-        rect.anchoredPosition = position;
-        var image = go.AddComponent<Image>();
-        image.color = color;
-        return image;
-    }
-
-    private static void Label(Transform parent, string name, string text, float size, Color color, Vector2 position, float height)
-    {
-        var box = Box(parent, name + "Box", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), position, new Vector2(-80, height), new Color(0, 0, 0, 0));
-        box.raycastTarget = false;
-        var go = new GameObject(name, typeof(RectTransform));
-        go.transform.SetParent(box.transform, false);
-        var rect = (RectTransform)go.transform;
-        rect.anchorMin = Vector2.Zero;
-        rect.anchorMax = Vector2.One;
-        rect.sizeDelta = Vector2.Zero;
-        var label = go.AddComponent<Text>();
-        label.text = text;
-        label.fontSize = size;
-        label.color = color;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.raycastTarget = false;
-    }
-
     private static void Button(Transform parent, string name, string text, Vector2 position, Color fill, Color ink, Action onClick)
     {
-        var box = Box(parent, name, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), position, new Vector2(-96, 130), fill);
+        var box = StandInUi.Box(parent, name, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), position, new Vector2(-96, 130), fill);
         var button = box.gameObject.AddComponent<Button>();
         button.onClick.AddListener(() => onClick());
-        Label(box.transform, name + "Label", text, 48, ink, new Vector2(0, 0), 130);
+        StandInUi.Label(box.transform, name + "Label", text, 48, ink, new Vector2(0, 0), 130);
     }
 }
