@@ -5,7 +5,10 @@ using Halyard.Analysis.ICE;
 using Halyard.Analysis.Service;
 using Halyard.RemoteConfig;
 
-namespace CoreEvent.Tests.Support;
+namespace Parkora.Testing;
+
+// The analytics, attribution and remote-configuration packages the extension tests register in place of the real
+// ones. Compiled into the test projects that link it.
 
 /// <summary>An analytics package that records each send and raises the sent-event notification at once.</summary>
 internal sealed class FakeAnalysis : PackageExtension, IAnalysis
@@ -25,6 +28,9 @@ internal sealed class FakeAnalysis : PackageExtension, IAnalysis
     /// <summary>The sends of one event name.</summary>
     public IEnumerable<EventParameter[]> SentOf(string name) => Sent.Where(s => s.Name == name).Select(s => s.Parameters);
 
+    /// <summary>The "value" parameter of each send of one event name.</summary>
+    public IEnumerable<double> ValuesOf(string name) => SentOf(name).Select(p => (double)p.Single(e => e.Key == "value").Value!);
+
     public void SendEvent(string eventName, bool isSensitivity, EventParameter[] parameters)
     {
         Sent.Add((eventName, parameters));
@@ -40,10 +46,14 @@ internal sealed class FakeAnalysis : PackageExtension, IAnalysis
     protected override void Init() => SetStatus(Status.Initialized);
 }
 
-/// <summary>An attribution package that records the tracked events, token first.</summary>
+/// <summary>An attribution package that records the tracked events (token first), revenue events and paid impressions.</summary>
 internal sealed class FakeAttribution : PackageExtension, IAttribution
 {
     public List<(string Token, string Name)> Tracked { get; } = new();
+
+    public List<(string Name, string Token, double Revenue, string Currency)> Revenues { get; } = new();
+
+    public List<IAdRevenue> AdRevenues { get; } = new();
 
     public override string Id => "FakeAttribution";
 
@@ -63,9 +73,9 @@ internal sealed class FakeAttribution : PackageExtension, IAttribution
 
     public void TrackTransaction(string eventName, string eventToken, string transactionId, double revenue, string currency) { }
 
-    public void TrackRevenue(string eventName, string eventToken, double revenue, string currency) { }
+    public void TrackRevenue(string eventName, string eventToken, double revenue, string currency) => Revenues.Add((eventName, eventToken, revenue, currency));
 
-    public void TrackAdRevenue(IAdRevenue adRevenue) { }
+    public void TrackAdRevenue(IAdRevenue adRevenue) => AdRevenues.Add(adRevenue);
 
     public Task<string?> GetCampaign() => Task.FromResult<string?>(null);
 
