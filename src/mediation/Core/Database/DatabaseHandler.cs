@@ -119,10 +119,7 @@ public sealed class DatabaseHandler
     {
         await WaitInitialized();
         if (Failed) return -1;
-        string sql = string.Format(CultureInfo.InvariantCulture,
-            "SELECT * FROM (SELECT * FROM {0} WHERE style = {1} ORDER BY Id DESC LIMIT {2}) ORDER BY value DESC",
-            TableNameAdFillRecord, (int)adFormat, n);
-        var rows = await _db.QueryAsync<AdFillRecord>(sql);
+        var rows = await _db.QueryAsync<AdFillRecord>(HighestValueQuery(adFormat, n));
         return rows.Count == 0 ? 0 : rows[0].Value;
     }
 
@@ -131,11 +128,17 @@ public sealed class DatabaseHandler
     {
         await WaitInitialized();
         if (Failed) return new List<AdFillRecord>();
-        string sql = string.Format(CultureInfo.InvariantCulture,
-            "SELECT * FROM (SELECT * FROM {0} WHERE style = {1} AND platform = {2}  ORDER BY Id DESC LIMIT {3}) ORDER BY value DESC",
-            TableNameAdFillRecord, (int)adFormat, (int)platform, n);
-        return await _db.QueryAsync<AdFillRecord>(sql);
+        return await _db.QueryAsync<AdFillRecord>(LatestWithPlatformQuery(adFormat, n, platform));
     }
+
+    // The inner query reads only the latest n rows by the key, so the cost stays bounded as the table grows.
+    internal static string HighestValueQuery(AdFormat adFormat, int n) => string.Format(CultureInfo.InvariantCulture,
+        "SELECT * FROM (SELECT * FROM {0} WHERE style = {1} ORDER BY Id DESC LIMIT {2}) ORDER BY value DESC",
+        TableNameAdFillRecord, (int)adFormat, n);
+
+    internal static string LatestWithPlatformQuery(AdFormat adFormat, int n, Platform platform) => string.Format(CultureInfo.InvariantCulture,
+        "SELECT * FROM (SELECT * FROM {0} WHERE style = {1} AND platform = {2}  ORDER BY Id DESC LIMIT {3}) ORDER BY value DESC",
+        TableNameAdFillRecord, (int)adFormat, (int)platform, n);
 
     // Frame-stepped on the main thread, no time limit; the awaits after it come back through the main context.
     private async Task WaitInitialized()
