@@ -21,6 +21,7 @@ internal static partial class WindowSample
     [
         "dialog", "loading", LayersKind, ToolkitKind, ToolkitLandscapeKind, TextInputKind,
         SimulateStoreKind, SimulateStoreChooserKind, EffectsKind, GuiKind, PlayStoreSheetKind,
+        ConsentFormKind,
     ];
 
     public const string LayersKind = "layers";
@@ -51,6 +52,11 @@ internal static partial class WindowSample
         if (which == PlayStoreSheetKind)
         {
             RegisterPlayStoreSheet(options);
+            return;
+        }
+        if (which == ConsentFormKind)
+        {
+            RegisterConsentForm(options);
             return;
         }
         if (which is ToolkitKind or ToolkitLandscapeKind)
