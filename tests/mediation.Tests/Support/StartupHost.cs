@@ -97,7 +97,18 @@ internal sealed class StartupHost : IDisposable
         return completed;
     }
 
-    public void Dispose() => Host.Dispose();
+    // A refresh the start-up began ends first: its late end would otherwise clear the next host's refresh flag.
+    public void Dispose()
+    {
+        try
+        {
+            Settle(() => !MediationConfigManager.Refreshing, frameSeconds: 0);
+        }
+        finally
+        {
+            Host.Dispose();
+        }
+    }
 
     private sealed class Relay(FakeConfigServer server) : DelegatingHandler(server)
     {
