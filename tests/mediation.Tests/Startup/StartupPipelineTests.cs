@@ -1,4 +1,5 @@
 using AdMediation.Core;
+using AdMediation.Core.Configuration;
 using AdMediation.Core.Debugger;
 using AdMediation.Core.Engine;
 using AdMediation.Core.Trace;
@@ -70,6 +71,34 @@ public sealed class StartupPipelineTests
         host.Pump(12);
         Assert.Equal(new[] { Platform.Admob, Platform.Aps }, StartupHost.Mediation.SupportedPlatforms.Keys.OrderBy(p => p));
         Assert.Null(StartupHost.Mediation.GetPlatformClient(Platform.Applovin));
+    }
+
+    [Fact]
+    public void Consent_that_allows_ads_starts_the_networks_before_the_core_module_ends_and_they_wait_for_the_settings()
+    {
+        using var host = StartupHost.Start(new[] { Platform.Admob });
+        var completed = new List<int>();
+        // The cache stays locked, so the core module cannot pass its cache read.
+        MediationConfigManager.Lock.EnterWriteLock();
+        try
+        {
+            StartupHost.Mediation.InitializeAsync(() => completed.Add(1));
+            host.Settle(() => host.Lines.Contains("InitializeAsync 初始化AdsPlugins模块[PluginManager] -> 结束"));
+            host.Pump(3);
+
+            Assert.Equal(MediationState.Initializing, StartupHost.Mediation.State);
+            Assert.DoesNotContain("InitializeAsync 初始化Core模块 -> 结束", host.Lines);
+            Assert.DoesNotContain("InitializeAsync 初始化AdsPlugins模块[AdsSdk] -> 开始", host.Lines);
+        }
+        finally
+        {
+            MediationConfigManager.Lock.ExitWriteLock();
+        }
+        host.Settle(() => completed.Count > 0);
+
+        var lines = host.Lines;
+        Assert.True(lines.IndexOf("InitializeAsync 初始化Core模块 -> 结束") < lines.IndexOf("InitializeAsync 初始化AdsPlugins模块[AdsSdk] -> 开始"));
+        Assert.Equal(MediationState.Initialized, StartupHost.Mediation.State);
     }
 
     [Fact]
