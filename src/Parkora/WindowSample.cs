@@ -23,6 +23,7 @@ internal static partial class WindowSample
         "dialog", "loading", LayersKind, ToolkitKind, ToolkitLandscapeKind, TextInputKind,
         SimulateStoreKind, SimulateStoreChooserKind, EffectsKind, GuiKind, PlayStoreSheetKind,
         AdInterstitialKind, AdRewardedKind, AdBannerKind,
+        ConsentFormKind,
     ];
 
     public const string LayersKind = "layers";
@@ -58,6 +59,11 @@ internal static partial class WindowSample
         if (which is AdInterstitialKind or AdRewardedKind or AdBannerKind)
         {
             RegisterAd(which, options);
+            return;
+        }
+        if (which == ConsentFormKind)
+        {
+            RegisterConsentForm(options);
             return;
         }
         if (which is ToolkitKind or ToolkitLandscapeKind)

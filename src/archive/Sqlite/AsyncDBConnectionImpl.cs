@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Foundation.Archive;
 
 /// <summary>The asynchronous connection wrapper; owns one connection of the object-mapped client.</summary>
@@ -12,6 +14,12 @@ public sealed class AsyncDBConnectionImpl : IAsyncDBConnection
     {
         await _connection.CreateTableAsync<T>(CreateFlags.None).ConfigureAwait(false);
     }
+
+    public Task<int> InsertAsync(object record) => _connection.InsertAsync(record);
+
+    public Task<int> InsertAllAsync(IEnumerable records) => _connection.InsertAllAsync(records);
+
+    public Task<List<T>> QueryAsync<T>(string sql, params object?[] args) where T : new() => _connection.QueryAsync<T>(sql, args);
 
     public ValueTask DisposeAsync() => _connection.DisposeAsync();
 }

@@ -3,6 +3,7 @@ using AdMediation.Core.Debugger;
 using AdMediation.Core.Engine.Client;
 using AdMediation.Core.Storage;
 using AdMediation.Core.Utils;
+using AdMediation.Extension.Analytics;
 using AdMediation.Platforms;
 using AdMediation.Plugins;
 using Engine;
@@ -53,6 +54,7 @@ public sealed partial class Mediation
     private Mediation()
     {
         MediationApiImpl = new MediationApiImpl();
+        _initializeStatistical = new InitializeStatistical();
         TestMode = AppRuntime.IsDebugPackage() || IsTestRunnerPackage();
         DebugMode = Application.IsDebugBuild;
         _firstOpen = AdPrefs.IsFirstOpen();

@@ -15,4 +15,15 @@ public static class MediationDebugger
         get => s_forceShowLog;
         set => s_forceShowLog = value;
     }
+
+    /// <summary>
+    /// The text of the test monitor configuration file "_monitor_config_m.json", read on the thread pool; none when
+    /// the file does not exist. A failing read fails the task.
+    /// </summary>
+    public static Task<string?> GetPhoneMonitorConfigAsync()
+    {
+        string path = Mediation.PhoneMonitorConfigFilePath;
+        if (!File.Exists(path)) return Task.FromResult<string?>(null);
+        return Task.Run<string?>(() => File.ReadAllText(path));
+    }
 }
