@@ -54,6 +54,9 @@ public static class HomeTemplates
         BuildSideButtons(go.transform, home);
         BuildPlayButton(go.transform, home);
         BuildBanner(go.transform, home);
+        // The daily-task banner's place; its look comes with the task chain.
+        UiElements.Rect(go.transform, "TaskBanner", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -260),
+            new Vector2(700, 160)).gameObject.AddComponent<TaskBanner>();
         return go;
     }
 
