@@ -44,6 +44,8 @@ public static class HomeTemplates
     public static GameObject Build()
     {
         var go = UiElements.WindowObject("HomeUI");
+        // The daily-task banner wakes before the home screen, whose first enable already runs the home pop-ups.
+        go.AddComponent<TaskBanner>();
         var home = go.AddComponent<HomeUI>();
         var background = UiElements.Stretch<Image>(go.transform, "Background");
         background.color = s_grass;
@@ -54,9 +56,6 @@ public static class HomeTemplates
         BuildSideButtons(go.transform, home);
         BuildPlayButton(go.transform, home);
         BuildBanner(go.transform, home);
-        // The daily-task banner's place; its look comes with the task chain.
-        UiElements.Rect(go.transform, "TaskBanner", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -260),
-            new Vector2(700, 160)).gameObject.AddComponent<TaskBanner>();
         return go;
     }
 

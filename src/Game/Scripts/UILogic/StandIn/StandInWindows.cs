@@ -144,10 +144,14 @@ public class UIStandInLogic : LogicBase
 
     private LogicData? _data;
 
+    /// <summary>The data the window was opened with.</summary>
+    public LogicData? LastData { get; private set; }
+
     public override void OnLoad(LogicData data)
     {
         base.OnLoad(data);
         _data = data;
+        LastData = data;
         okBtn?.onClick.AddListener(CloseWindow);
         switch (uiName)
         {
