@@ -161,4 +161,25 @@ public sealed class SignInAndRaceOfferTests
         host.Clock.Advance(TimeSpan.FromMinutes(20));
         Assert.False(action.ShouldGuide([]));
     }
+
+    [Theory]
+    // the preference, its stored value: numbers the pop-ups do not expect read as "nothing due"
+    [InlineData("OpenBoxLevel", -3)]
+    [InlineData("RaceLevelVictory", 2)]
+    [InlineData("TaskSystemAddCount", -2)]
+    public void Stored_numbers_out_of_range_read_as_nothing_due(string key, int value)
+    {
+        using var host = Start(new DateTime(2026, 3, 10, 15, 0, 0), 20);
+        LevelRaceMananger.levelRaceData.LevelRaceState = EnumLevelRaceState.End;
+        TaskSystemManager.taskUserData.isUnLock = true;
+        Prefs.SetInt(key, value);
+        IGuideAction action = key switch
+        {
+            "OpenBoxLevel" => new LevelOpenBoxAction(),
+            "RaceLevelVictory" => new LevelRaceVictoryAction(),
+            _ => new TaskAction(),
+        };
+        Assert.False(action.ShouldGuide([]));
+        Assert.Equal(value, Prefs.GetInt(key, 0));
+    }
 }
