@@ -57,7 +57,7 @@ public sealed class MarkGameDialogTests
         using var run = new Run();
         var logic = run.Open();
 
-        Assert.Equal(new[] { false, false, true, false, false }, Faces(logic));
+        Assert.Equal(new[] { false, false, false, true, false }, Faces(logic));
         Assert.True(logic.grayADBtn!.gameObject.activeSelf);
         Assert.False(logic.ADBtn!.gameObject.activeSelf);
         Assert.Equal(Locale.Maybelater, logic.txt!.text);

@@ -10,8 +10,8 @@ public class UIMarkGameLogic : LogicBase
     /// <summary>Input stays locked this long after the show; then the faces stop bobbing.</summary>
     public const float OpenLock = 1.367f;
 
-    /// <summary>The face shown before a star is chosen (0-based).</summary>
-    public const int FirstFace = 2;
+    /// <summary>The face shown before a star is chosen, numbered from 0 as the stars' faces are.</summary>
+    public const int FirstFace = 3;
 
     public GameObject?[] faces = Array.Empty<GameObject?>();
     public Button?[] startBtns = Array.Empty<Button?>();
