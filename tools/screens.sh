@@ -142,3 +142,8 @@ legacy=47,88@300
 page_shot 28-legacy-settings --tap "$legacy" --tap 110,163@340 --frames 390
 page_shot 29-legacy-clear-warning --tap "$legacy" --tap 449,460@340 --frames 390
 page_shot 30-legacy-clear-cancelled --tap "$legacy" --tap 449,460@340 --tap 297,514@400 --frames 430
+
+# The home pop-ups: the rate-us window with four stars chosen (the stars on the row y = 572, the fourth at x = 345),
+# and a start at home right after a won reward level, whose box opens once the splash cover has gone.
+shot p1-rate-us-four-stars "$(profile rateus 7 ',"OpenMarkGame":1')" --debug --tap 270,504@60 --window UI-MarkGameDialog --tap 345,572@400 --frames 440
+shot p2-home-reward-box "$(profile box 15 ',"OpenBoxLevel":14')" --frames 360

@@ -29,6 +29,33 @@ internal static class LevelOption
         var go = new GameObject("LevelOption");
         EngineObject.DontDestroyOnLoad(go);
         go.AddComponent<Opener>();
+        GuideManager.Instance.RegisterGuideAction(GuideTrigger.LEVEL_LIST, new StraightToPlay());
+    }
+
+    /// <summary>
+    /// Ends the first home run right after the cover has gone, as a player who taps play at once: the pop-ups
+    /// a reached level would bring stay out of the way of the level.
+    /// </summary>
+    private sealed class StraightToPlay : IGuideAction
+    {
+        private bool _used;
+
+        public bool ShouldGuide(object[] args)
+        {
+            if (_used || s_opened) return false;
+            _used = true;
+            return true;
+        }
+
+        public bool Recursion() => false;
+
+        public int Priority() => 189;
+
+        public void StartGuide(Action<bool> completedGuide, object[] args) => completedGuide(true);
+
+        public void OnGuideCompleted()
+        {
+        }
     }
 
     /// <summary>Waits for the home screen to be up, with the splash and the loading screen gone, then opens the level.</summary>

@@ -48,6 +48,8 @@ internal static class WindowSamples
         // The tool overlay over a level of --level N, on that level's saucer or hint button.
         new(WindowUIConfig.UI_SkillGuideDialog, () => ToolOverlay(true)),
         new(WindowUIConfig.UI_SkillGuideDialog + ":hint", () => ToolOverlay(false)),
+        // The rate-us request over home; its links open nothing in a screenshot run.
+        new(WindowUIConfig.UI_MarkGameDialog, () => null),
     ];
 
     private static LogicData? HardLevel()

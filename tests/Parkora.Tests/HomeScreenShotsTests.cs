@@ -84,7 +84,9 @@ public sealed class HomeScreenShotsTests
         using var temp = new TempDir();
         var data = Path.Combine(temp.Path, "data");
         Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"ints\":{\"Privacy\":1" + ints + "},\"floats\":{},\"strings\":{}}");
+        // The home pop-ups kept quiet: this week signed in full, the race offered before.
+        string quiet = $",\"daysOfWeek\":127,\"lastWeekOfYear\":{WeekSignManager.WeekOfYear(DateTime.Now)},\"LevelRaceOpen\":1";
+        File.WriteAllText(Path.Combine(data, "prefs.json"), "{\"ints\":{\"Privacy\":1" + quiet + ints + "},\"floats\":{},\"strings\":{}}");
         var shot = Path.Combine(temp.Path, "shot.png");
         using (var display = WindowEnvironment.Start())
         {

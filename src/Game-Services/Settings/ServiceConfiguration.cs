@@ -34,6 +34,15 @@ public sealed class ServiceConfiguration
 
     public string ApplePrivacyPolicyUrl = "";
 
+    /// <summary>The game's page in the store app; opening it fails on a phone without the store app.</summary>
+    public string StoreMarketUrl = "";
+
+    /// <summary>The game's store page on the web, opened when the store app is missing.</summary>
+    public string StoreWebUrl = "";
+
+    /// <summary>Where the feedback mail goes.</summary>
+    public string SupportMail = "";
+
     /// <summary>Reads the file afresh.</summary>
     public static ServiceConfiguration Load()
     {

@@ -13,6 +13,7 @@ public sealed class LevelGuideRegistryTests
     public void The_home_trigger_holds_the_twelve_pop_ups_in_order_with_their_priorities()
     {
         using var host = GameTestHost.Start();
+        GameManager.InitializeGame();
         LevelGuideRegistry.RegisterLevelGuide();
 
         var home = GuideManager.Instance.ActionsOf(GuideTrigger.LEVEL_LIST)
@@ -24,7 +25,7 @@ public sealed class LevelGuideRegistryTests
             "WeekSignGuideAction 60 on", "TaskAction 104 on", "TurnTableUnLockAction 103 on", "LevelRaceStartAction 50 on",
             "LevelRaceFailAction 40 ends",
         ], home);
-        // The pop-ups that join later are never due, so a run over them costs nothing.
+        // A new player's arrival has none of them due.
         Assert.All(GuideManager.Instance.ActionsOf(GuideTrigger.LEVEL_LIST).Skip(1), a => Assert.False(a.ShouldGuide([])));
     }
 

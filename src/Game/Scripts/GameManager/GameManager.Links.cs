@@ -2,8 +2,34 @@ using Engine;
 
 public partial class GameManager
 {
-    /// <summary>Where the feedback mail goes.</summary>
-    public const string SupportMail = "support@parkora.example";
+    /// <summary>Where the feedback mail goes (the service configuration's "SupportMail").</summary>
+    public static string SupportMail => Foundation.Settings.ServiceConfiguration.Load().SupportMail;
+
+    /// <summary>
+    /// Opens the game's page in the store app, or its web page when no app takes the store link; a web page that
+    /// cannot open either is logged. Both addresses come from the service configuration.
+    /// </summary>
+    public static void OpenStorePage()
+    {
+        var config = Foundation.Settings.ServiceConfiguration.Load();
+        try
+        {
+            Application.OpenURL(config.StoreMarketUrl);
+            return;
+        }
+        catch (Exception e)
+        {
+            Log.W("[GameManager] the store app did not open: " + e.Message);
+        }
+        try
+        {
+            Application.OpenURL(config.StoreWebUrl);
+        }
+        catch (Exception e)
+        {
+            EngineLog.Error("[GameManager] the store page could not open: " + e.Message);
+        }
+    }
 
     /// <summary>
     /// Opens the privacy-policy page with the banner hidden; from the settings dialog (isStart false) the banner

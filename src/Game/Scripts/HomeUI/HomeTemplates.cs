@@ -44,6 +44,8 @@ public static class HomeTemplates
     public static GameObject Build()
     {
         var go = UiElements.WindowObject("HomeUI");
+        // The daily-task banner wakes before the home screen, whose first enable already runs the home pop-ups.
+        go.AddComponent<TaskBanner>();
         var home = go.AddComponent<HomeUI>();
         var background = UiElements.Stretch<Image>(go.transform, "Background");
         background.color = s_grass;

@@ -18,6 +18,9 @@ public static partial class LevelRaceMananger
     /// <summary>The player's race record; kept in memory until the record is stored.</summary>
     public static LevelRaceData levelRaceData = new();
 
+    /// <summary>Set at load when a lost race waits to be shown; the home pop-up clears it as it reads it.</summary>
+    public static bool guideFail;
+
     // The record is process state: every engine run starts from a new one.
     static LevelRaceMananger() => FrameHooks.AddReset(ResetForTests);
 
@@ -37,6 +40,7 @@ public static partial class LevelRaceMananger
     internal static void ResetForTests()
     {
         levelRaceData = new LevelRaceData();
+        guideFail = false;
         PlayerTimes = (int[])PlayerTimesB.Clone();
         Saves = 0;
     }
@@ -46,6 +50,14 @@ public static partial class LevelRaceMananger
     {
         levelRaceData.LevelRaceState = state;
         EventBus.Instance.PostEvent(Events.ID_RACE_STATE_CHANGED);
+    }
+
+    /// <summary>Offers the race for the first time: no race running, today's day stored; saved.</summary>
+    public static void Open()
+    {
+        SetState(EnumLevelRaceState.NoStart);
+        levelRaceData.day = WallClock.LocalNow.DayOfYear;
+        _ = SaveUserData();
     }
 
     /// <summary>Resets the daily counters once a day.</summary>

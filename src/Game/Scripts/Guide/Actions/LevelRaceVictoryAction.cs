@@ -1,14 +1,21 @@
-/// <summary>The race victory window; the run ends with it.</summary>
+using Engine;
+
+/// <summary>The standings of a won race; the run ends with it.</summary>
 public sealed class LevelRaceVictoryAction : IGuideAction
 {
-    /// <summary>Never due until its pop-up joins the home screen.</summary>
-    public bool ShouldGuide(object[] args) => false;
+    public bool ShouldGuide(object[] args) =>
+        LevelRaceMananger.levelRaceData.LevelRaceState == EnumLevelRaceState.End
+        && Prefs.GetInt(VictorySteps.RaceLevelVictoryKey, 0) == 1;
 
     public bool Recursion() => false;
 
     public int Priority() => 100;
 
-    public void StartGuide(Action<bool> completedGuide, object[] args) => completedGuide(true);
+    public void StartGuide(Action<bool> completedGuide, object[] args)
+    {
+        completedGuide(true);
+        WindowUIManager.Instance.OpenWindow(WindowUIConfig.UI_RaceDialog, new UIRaceData { isWin = true });
+    }
 
     public void OnGuideCompleted()
     {

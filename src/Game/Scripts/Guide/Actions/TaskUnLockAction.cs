@@ -1,14 +1,31 @@
-/// <summary>The daily tasks' unlock on the task banner.</summary>
+using Engine;
+
+/// <summary>The daily tasks' unlock on the task banner, once the eighth level is passed.</summary>
 public sealed class TaskUnLockAction : IGuideAction
 {
-    /// <summary>Never due until its pop-up joins the home screen.</summary>
-    public bool ShouldGuide(object[] args) => false;
+    public const int UnlockAbove = 7;
+
+    public bool ShouldGuide(object[] args) =>
+        !TaskSystemManager.taskUserData.isUnLock && GameManager.Role.TopestLevel > UnlockAbove;
 
     public bool Recursion() => true;
 
     public int Priority() => 105;
 
-    public void StartGuide(Action<bool> completedGuide, object[] args) => completedGuide(true);
+    public async void StartGuide(Action<bool> completedGuide, object[] args)
+    {
+        TaskSystemManager.UnLockTask();
+        try
+        {
+            if (TaskBanner.Ins is { } banner && banner) await banner.PlayUnLock();
+        }
+        catch (Exception e)
+        {
+            // The run goes on without the animation rather than stalling every later pop-up.
+            EngineLog.Exception(e);
+        }
+        completedGuide(true);
+    }
 
     public void OnGuideCompleted()
     {

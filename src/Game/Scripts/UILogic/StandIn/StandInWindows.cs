@@ -134,25 +134,65 @@ public class UIVictorySkinStandInLogic : LogicBase
     }
 }
 
-/// <summary>The generic stand-in window: OK closes it, and the opener's continuations run when it goes.</summary>
+/// <summary>
+/// The generic stand-in window: OK closes it, and the opener's continuations run when it goes. A few stand-ins
+/// keep the one rule of their real window that stops the home pop-ups from offering them on every arrival.
+/// </summary>
 public class UIStandInLogic : LogicBase
 {
     public Button? okBtn;
 
     private LogicData? _data;
 
+    /// <summary>The data the window was opened with.</summary>
+    public LogicData? LastData { get; private set; }
+
     public override void OnLoad(LogicData data)
     {
         base.OnLoad(data);
         _data = data;
+        LastData = data;
         okBtn?.onClick.AddListener(CloseWindow);
+        switch (uiName)
+        {
+            case WindowUIConfig.UI_DailyRewards:
+                WeekSignGuideAction.ignoreOnce = false;
+                break;
+            case WindowUIConfig.UI_RaceFinishDialog:
+                // The lost result is shown: the race is over and may be offered again.
+                EndRace();
+                break;
+        }
     }
 
     public override void OnUnload()
     {
         var data = _data;
         _data = null;
+        switch (uiName)
+        {
+            case WindowUIConfig.UI_DailyRewards:
+                // Closed without signing: not offered again until the window opens again.
+                WeekSignGuideAction.ignoreOnce = true;
+                break;
+            case WindowUIConfig.UI_RaceStartDialog when data is UIRaceStartData { isDay: true }:
+                LevelRaceMananger.levelRaceData.dayStartClose = true;
+                _ = LevelRaceMananger.SaveUserData();
+                break;
+            case WindowUIConfig.UI_RaceDialog when data is UIRaceData { isWin: true }:
+                // As the prize's OK: the won race is settled.
+                Prefs.SetInt(VictorySteps.RaceLevelVictoryKey, 0);
+                EndRace();
+                break;
+        }
         data?.action?.Invoke();
         data?.actionBool?.Invoke(true);
+    }
+
+    private static void EndRace()
+    {
+        LevelRaceMananger.levelRaceData.endTime = WallClock.LocalNow.Ticks;
+        LevelRaceMananger.SetState(EnumLevelRaceState.NoStart);
+        _ = LevelRaceMananger.SaveUserData();
     }
 }
