@@ -54,11 +54,16 @@ shot 1-splash "$(folder splash fresh)" --frames 10
 shot 2-privacy "$(folder privacy fresh)" --frames 150
 shot 3-level1 "$(folder level1 fresh)" --frames 500 --tap "$accept"
 shot 4-level1-tapped "$(folder tapped fresh)" --frames 515 --tap "$accept" --tap 205,505@500
-# Home for a player who has passed N levels (the profile's "topestLevel"), with more ints for the profile.
+# Home for a player who has passed N levels (the profile's "topestLevel"), with more ints for the profile. The
+# sign-in and race offers are kept quiet (this week signed in full, the race offered before), so home shows itself;
+# the week is counted as the game counts it: week 1 runs to the first Sunday of the year, then Monday to Sunday.
+lead=$(( ($(date -d "$(date +%Y)-01-01" +%w) + 6) % 7 ))
+week=$(( (10#$(date +%j) - 1 + lead) / 7 + 1 ))
+quiet=",\"daysOfWeek\":127,\"lastWeekOfYear\":$week,\"LevelRaceOpen\":1"
 profile() {
   local dir="$work/$1"
   mkdir -p "$dir"
-  echo "{\"ints\":{\"Privacy\":1,\"topestLevel\":$2${3:-}},\"floats\":{},\"strings\":{}}" >"$dir/prefs.json"
+  echo "{\"ints\":{\"Privacy\":1,\"topestLevel\":$2$quiet${3:-}},\"floats\":{},\"strings\":{}}" >"$dir/prefs.json"
   echo "$dir"
 }
 shot 5-home "$(profile home 3)" --frames 320
