@@ -105,14 +105,11 @@ internal sealed class FakeAdClient : ISingleFullScreenClient, IFullScreenClient,
 
     public void RaiseLoadFailed(IAdErrorClient error) => OnAdFailedToLoadEvent?.Invoke(error);
 
-    /// <summary>Every shared-client request waiting now gets the load.</summary>
+    /// <summary>Every shared-client request waiting now gets the load, and waits no more (as the shared clients do).</summary>
     public void SharedLoaded(IPluginAd ad)
     {
-        foreach (var callback in LoadCallbacks.ToArray()) callback.OnLoadSuccess(ad);
-    }
-
-    public void SharedFailed(IAdErrorClient error)
-    {
-        foreach (var callback in LoadCallbacks.ToArray()) callback.OnLoadFailed(error);
+        var waiting = LoadCallbacks.ToArray();
+        LoadCallbacks.Clear();
+        foreach (var callback in waiting) callback.OnLoadSuccess(ad);
     }
 }
