@@ -222,3 +222,29 @@ public sealed class NativeCommandTests
         Assert.Equal(0.5, analysis.Sent.Single().Parameters.Single().Value);
     }
 }
+
+[Collection("Engine")]
+public sealed class AdCommandOptionTests
+{
+    [Fact]
+    public void Startup_commands_reach_the_message_bridge_once_after_the_plugin_starts_and_their_answers_are_logged()
+    {
+        using var host = MediationHost.Start(configure: o => o.Identifier = EngineOptions.DebugIdentifier);
+        _ = MediationBehavior.Instance;
+        AndroidBridgeStandIn.StartupCommands = ["am://cmd/show_log", "loopback", "am://cmd/change_ad_monitor_mode?type=9"];
+        Assert.Empty(AndroidBridgeJournal.Callbacks(AndroidBridgeStandIn.MessageBridgeInterface, "SendMessage2Game"));
+
+        NativeCommands.StartPlugin(host);
+        NativeCommands.StartPlugin(host);
+        Assert.True(AndroidBridgeJournal.Plugin.Thread.WaitIdle(TimeSpan.FromSeconds(5)));
+        host.Step();
+
+        var sent = AndroidBridgeJournal.Callbacks(AndroidBridgeStandIn.MessageBridgeInterface, "SendMessage2Game");
+        Assert.Equal(new[] { "am://cmd/show_log", "loopback", "am://cmd/change_ad_monitor_mode?type=9" }, sent.Select(c => c.Arg<string>(0)));
+        Assert.All(sent, c => Assert.Equal(AndroidBridgeJournal.Plugin.Thread.ManagedThreadId, c.ThreadId));
+        Assert.True(ForceShowLog);
+        Assert.Contains(host.Log.Texts, t => t.Contains("--ad-cmd loopback -> loopback"));
+        Assert.Contains(host.Log.Lines, l => l.Type == LogType.Error
+            && l.Text.Contains("--ad-cmd am://cmd/change_ad_monitor_mode?type=9 failed:") && l.Text.Contains("for type."));
+    }
+}

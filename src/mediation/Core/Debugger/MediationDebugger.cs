@@ -12,8 +12,9 @@ public static class MediationDebugger
     public const int VersionCode = 2213;
     public const string VersionName = "7.5.9";
 
-    // How long a command from another thread waits for the main thread to load the default configuration.
-    internal static readonly TimeSpan MainThreadWaitLimit = TimeSpan.FromSeconds(5);
+    // How long a command from another thread waits for the main thread to build the dump: longer than a frame
+    // may wait for the plug-in's callbacks, so that such a frame delays the dump rather than failing it.
+    internal static readonly TimeSpan MainThreadWaitLimit = TimeSpan.FromSeconds(10);
 
     private static volatile bool s_forceShowLog;
 
