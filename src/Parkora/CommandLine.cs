@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.AdPlugin;
 using Platform.Native;
 
 namespace Parkora;
@@ -37,6 +38,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
         new("--launch-url", "URL", "a link"),
         // A native-side command text starts with dashes of its own ("--mode d").
         new(RuntimeLibrary.CommandOption, "TEXT", "a command text", DashedValue: true),
+        new(AndroidBridgeStandIn.CommandOption, "TEXT", "a command text"),
     ];
 
     private static string OneOf(IReadOnlyList<string> kinds) =>
@@ -76,6 +78,9 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
     /// <summary>The native-side commands to send on the first frame (<c>--runtime-cmd</c>, repeatable), in order.</summary>
     public IReadOnlyList<string> RuntimeCommands { get; init; } = NoCommands;
 
+    /// <summary>The ad plug-in's debugging commands to send once it has started (<c>--ad-cmd</c>, repeatable, debug package only), in order.</summary>
+    public IReadOnlyList<string> AdCommands { get; init; } = NoCommands;
+
     private static readonly ScriptedTap[] NoTaps = [];
     private static readonly string[] NoCommands = [];
 
@@ -91,6 +96,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
         string? screenshot = null, windowSample = null, window = null, dataDir = null, launchUrl = null;
         var taps = new List<ScriptedTap>();
         var commands = new List<string>();
+        var adCommands = new List<string>();
         foreach (var (option, value) in Read(args))
         {
             switch (option.Name)
@@ -140,6 +146,9 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
                 case RuntimeLibrary.CommandOption:
                     commands.Add(value!);
                     break;
+                case AndroidBridgeStandIn.CommandOption:
+                    adCommands.Add(value!);
+                    break;
             }
         }
         if (screenshot != null && headless) throw new ArgumentException("--screenshot needs a window; leave out --headless");
@@ -148,6 +157,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
         if (demo && languagesDemo) throw new ArgumentException("--demo and --languages-demo are two different screens; pass one");
         // Sample data can grant rewards: only the debug package may open windows with it.
         if (window != null && !debug) throw new ArgumentException("--window needs --debug: sample data can grant rewards");
+        if (adCommands.Count > 0 && !debug) throw new ArgumentException("--ad-cmd needs --debug: it drives the ad debugging aids");
         if (noVibrator && !debug) throw new ArgumentException("--no-vibrator needs --debug: it is a test of the debug package");
         if (window != null && (demo || languagesDemo || windowSample != null))
             throw new ArgumentException("--window opens over the game's scenes; leave out --demo, --languages-demo and --window-sample");
@@ -163,6 +173,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
             Debug = debug,
             Level = level,
             RuntimeCommands = commands.Count > 0 ? commands : NoCommands,
+            AdCommands = adCommands.Count > 0 ? adCommands : NoCommands,
         };
     }
 

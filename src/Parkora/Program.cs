@@ -28,6 +28,7 @@ internal static class Program
         LevelOption.Use(command.Level);
         WindowOption.Use(command.Window is { } window ? WindowSamples.Find(window) : null, command.Level);
         Platform.Native.RuntimeLibrary.StartupCommands = command.RuntimeCommands;
+        Platform.AdPlugin.AndroidBridgeStandIn.StartupCommands = command.AdCommands;
         Platform.HapticBridge.VibrateClientStandIn.InstallWithoutVibrator = command.NoVibrator;
         // The desktop run's ads come from the simulated networks, drawn from the configuration's seed.
         Platform.AdPlugin.AndroidBridgeStandIn.NetworksAtInstall = () =>

@@ -27,9 +27,13 @@ public sealed class CommandLineTests
         Assert.Equal(["--mode d", "-virtualLog 1"], c.RuntimeCommands); // a command text may begin with dashes
         Assert.Equal("UI-PrivacyDialog", c.Window);
 
+        var ad = CommandLine.Parse(["--debug", "--ad-cmd", "am://cmd/show_log", "--ad-cmd", "am://cmd/read_mediation_config"]);
+        Assert.Equal(["am://cmd/show_log", "am://cmd/read_mediation_config"], ad.AdCommands);
+
         var none = CommandLine.Parse([]);
         Assert.Equal((null, false, null, null), (none.DataDir, none.Debug, none.Level, none.Window));
         Assert.Empty(none.RuntimeCommands);
+        Assert.Empty(none.AdCommands);
     }
 
     [Theory]
@@ -46,6 +50,9 @@ public sealed class CommandLineTests
     [InlineData("--window", "--window needs a window sample's name")]
     [InlineData("--window --debug", "--window needs a window sample's name")] // not a sample called "--debug"
     [InlineData("--runtime-cmd", "--runtime-cmd needs a command text")]
+    [InlineData("--ad-cmd", "--ad-cmd needs a command text")]
+    [InlineData("--ad-cmd --debug", "--ad-cmd needs a command text")]
+    [InlineData("--ad-cmd am://cmd/show_log", "--ad-cmd needs --debug")]
     [InlineData("--screenshot", "--screenshot needs a file name")]
     [InlineData("--screenshot --demo", "--screenshot needs")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs a window")]

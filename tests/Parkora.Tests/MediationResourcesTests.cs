@@ -22,4 +22,18 @@ public sealed class MediationResourcesTests
             Resources.Unload(Mediation.ToControllerFileName(AdMediation.Plugins.Protocol.Target.Android));
         }
     }
+
+    [Fact]
+    public void The_consent_mode_settings_load_as_their_record_with_the_step_on()
+    {
+        using var host = EngineHost.StartHeadless(configure: o => o.StartupAssemblies = new[] { typeof(MediationResources).Assembly });
+
+        for (int load = 0; load < 2; load++)
+        {
+            var settings = Assert.IsType<GoogleConsentMode.GoogleConsentModeSettings>(
+                Resources.Load(GoogleConsentMode.GoogleConsentModeController.GoogleConsentModeSettingsFile));
+            Assert.True(settings.enableGoogleConsentMode);
+            Resources.Unload(GoogleConsentMode.GoogleConsentModeController.GoogleConsentModeSettingsFile);
+        }
+    }
 }

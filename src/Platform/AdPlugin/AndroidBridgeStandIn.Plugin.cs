@@ -17,7 +17,23 @@ public sealed partial class AndroidBridgeStandIn
 
     private readonly Dictionary<(string Group, string Key), string> _extraParameters = new();
     private InitScript _pluginInitScript = InitScript.Success;
+    /// <summary>The command-line option whose values the program hands over as <see cref="StartupCommands"/>.</summary>
+    public const string CommandOption = "--ad-cmd";
+
+    private static IReadOnlyList<string> s_startupCommands = [];
+
     private JavaProxy? _messageBridge;
+    private bool _startupCommandsSent;
+
+    /// <summary>
+    /// Command texts the debugging tool of the Android side sends once the plug-in has started, in order, from the
+    /// plug-in's thread through the message bridge: set by the program before the engine boots, cleared when the host ends.
+    /// </summary>
+    public static IReadOnlyList<string> StartupCommands
+    {
+        get => Volatile.Read(ref s_startupCommands);
+        set => Volatile.Write(ref s_startupCommands, value?.ToArray() ?? throw new ArgumentNullException(nameof(value)));
+    }
 
     /// <summary>The message-bridge proxy given to "Plugin_Initialize", or null before it.</summary>
     public JavaProxy? MessageBridge
@@ -52,13 +68,40 @@ public sealed partial class AndroidBridgeStandIn
         [JavaInterface(InitializedCallbackInterface)] JavaProxy callback)
     {
         InitScript script;
+        bool sendCommands;
         lock (_lock)
         {
             _messageBridge = messageBridge;
             script = _pluginInitScript;
+            sendCommands = !_startupCommandsSent;
+            _startupCommandsSent = true;
         }
         MarkResumed();
+        if (sendCommands) SendStartupCommands(messageBridge);
         Answer(script, callback);
+    }
+
+    // Posted straight to the thread rather than scheduled: a command may wait for the main thread, which must
+    // not be waiting for this thread's scheduled callbacks at that moment.
+    private void SendStartupCommands(JavaProxy bridge)
+    {
+        var commands = StartupCommands;
+        if (commands.Count == 0) return;
+        Thread.Post(() =>
+        {
+            foreach (string command in commands)
+            {
+                try
+                {
+                    string? answer = JavaVM.InvokeProxy<string>(bridge, "SendMessage2Game", command);
+                    EngineLog.Info("AdPlugin", CommandOption + " " + command + " -> " + (answer ?? "(no answer)"));
+                }
+                catch (Exception e)
+                {
+                    EngineLog.Error("AdPlugin", CommandOption + " " + command + " failed: " + e.Message);
+                }
+            }
+        });
     }
 
     [JavaMethod("Plugin_SendMessageToAndroid")]

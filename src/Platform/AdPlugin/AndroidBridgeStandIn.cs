@@ -36,6 +36,7 @@ public sealed partial class AndroidBridgeStandIn : JavaClassStandIn
     {
         var installed = Interlocked.Exchange(ref s_installed, null);
         installed?.Stop();
+        StartupCommands = [];
     });
 
     public AndroidBridgeStandIn()

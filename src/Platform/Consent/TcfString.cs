@@ -55,6 +55,9 @@ public sealed record TcfCoreSegment
     /// <summary>Vendor ids from 1 with legitimate interest established.</summary>
     public IReadOnlySet<int> VendorLegitimateInterests { get; init; } = new HashSet<int>();
 
+    /// <summary>Whether the vendor consents are written as range entries rather than a bit field.</summary>
+    public bool VendorConsentRanges { get; init; }
+
     /// <summary>The segment's bits, in order, before padding.</summary>
     public string ToBits()
     {
@@ -75,8 +78,8 @@ public sealed record TcfCoreSegment
         Field(bits, PurposesLITransparency, PurposeCount);
         bits.Append(PurposeOneTreatment ? '1' : '0');
         Letters(bits, PublisherCC);
-        Vendors(bits, VendorConsents);
-        Vendors(bits, VendorLegitimateInterests);
+        Vendors(bits, VendorConsents, VendorConsentRanges);
+        Vendors(bits, VendorLegitimateInterests, false);
         Int(bits, 0, 12); // no publisher restrictions
         return bits.ToString();
     }
@@ -124,12 +127,30 @@ public sealed record TcfCoreSegment
         for (int id = 1; id <= count; id++) bits.Append(ids.Contains(id) ? '1' : '0');
     }
 
-    private static void Vendors(StringBuilder bits, IReadOnlySet<int> ids)
+    private static void Vendors(StringBuilder bits, IReadOnlySet<int> ids, bool ranges)
     {
         int max = ids.Count == 0 ? 0 : ids.Max();
         if (ids.Any(id => id < 1)) throw new ArgumentOutOfRangeException(nameof(ids), "vendor ids start at 1");
         Int(bits, max, 16);
-        bits.Append('0'); // a bit field, not ranges
-        for (int id = 1; id <= max; id++) bits.Append(ids.Contains(id) ? '1' : '0');
+        bits.Append(ranges ? '1' : '0');
+        if (!ranges)
+        {
+            for (int id = 1; id <= max; id++) bits.Append(ids.Contains(id) ? '1' : '0');
+            return;
+        }
+        // Runs of consecutive ids: a single id as one entry, a longer run as a start and an end.
+        var runs = new List<(int Start, int End)>();
+        foreach (int id in ids.Order())
+        {
+            if (runs.Count > 0 && runs[^1].End == id - 1) runs[^1] = (runs[^1].Start, id);
+            else runs.Add((id, id));
+        }
+        Int(bits, runs.Count, 12);
+        foreach (var (start, end) in runs)
+        {
+            bits.Append(start == end ? '0' : '1');
+            Int(bits, start, 16);
+            if (start != end) Int(bits, end, 16);
+        }
     }
 }

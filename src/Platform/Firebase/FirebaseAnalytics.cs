@@ -15,7 +15,10 @@ public static class FirebaseAnalytics
     // Each host starts with an empty memory of calls; its file stays in its own data folder.
     static FirebaseAnalytics() => FrameHooks.AddReset(() => s_recorder = new SdkRecorder("firebase-analytics"));
 
-    /// <summary>The calls received: "logEvent" (name, parameters) and "setUserProperty" (name, argument "value").</summary>
+    /// <summary>
+    /// The calls received: "logEvent" (name, parameters), "setUserProperty" (name, argument "value") and
+    /// "setConsent" (one argument per consent type, its status's name, in the map's order).
+    /// </summary>
     public static SdkRecorder Recorder => s_recorder;
 
     public static void LogEvent(string name, params Parameter[] parameters)
@@ -31,4 +34,27 @@ public static class FirebaseAnalytics
         ArgumentNullException.ThrowIfNull(name);
         s_recorder.Record("setUserProperty", name, new[] { new SdkValue("value", property) });
     }
+
+    /// <summary>Sets the analytics consent mode: a status for each consent type named.</summary>
+    public static void SetConsent(IEnumerable<KeyValuePair<ConsentType, ConsentStatus>> consentSettings)
+    {
+        ArgumentNullException.ThrowIfNull(consentSettings);
+        s_recorder.Record("setConsent", null, consentSettings.Select(p => new SdkValue(p.Key.ToString(), p.Value.ToString())).ToArray());
+    }
+}
+
+/// <summary>The consent types of the analytics consent mode.</summary>
+public enum ConsentType
+{
+    AdStorage = 0,
+    AnalyticsStorage = 1,
+    AdUserData = 2,
+    AdPersonalization = 3,
+}
+
+/// <summary>A consent type's status.</summary>
+public enum ConsentStatus
+{
+    Granted = 0,
+    Denied = 1,
 }

@@ -6,4 +6,14 @@ public static class FullscreenAdKilledHelper
     public static void OnApplicationLaunch()
     {
     }
+
+    /// <summary>The app went to the background; runs at once on the calling thread, as the app may be killed next.</summary>
+    public static void OnApplicationPause()
+    {
+    }
+
+    /// <summary>The app came back to the front.</summary>
+    public static void OnApplicationResume()
+    {
+    }
 }
