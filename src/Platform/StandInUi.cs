@@ -40,4 +40,13 @@ internal static class StandInUi
         label.raycastTarget = false;
         return label;
     }
+
+    /// <summary>A button across the parent's width (less 48 on each side), its bottom <paramref name="position"/> above the parent's bottom.</summary>
+    public static void Button(Transform parent, string name, string text, Vector2 position, Color fill, Color ink, Action onClick, float height, float fontSize)
+    {
+        var box = Box(parent, name, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), position, new Vector2(-96, height), fill);
+        var button = box.gameObject.AddComponent<Button>();
+        button.onClick.AddListener(() => onClick());
+        Label(box.transform, name + "Label", text, fontSize, ink, new Vector2(0, 0), height);
+    }
 }

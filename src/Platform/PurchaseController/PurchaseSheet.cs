@@ -49,17 +49,9 @@ public static class PurchaseSheet
             EngineObject.Destroy(root);
             action();
         }
-        Button(card.transform, "BuyButton", "Buy", new Vector2(0, 220), new Color(0.10f, 0.45f, 0.85f, 1f), Color.white, () => Settle(onBuy));
-        Button(card.transform, "CancelButton", "Cancel", new Vector2(0, 70), new Color(0.93f, 0.94f, 0.95f, 1f), new Color(0.13f, 0.13f, 0.15f, 1f),
-            () => Settle(onCancel));
+        StandInUi.Button(card.transform, "BuyButton", "Buy", new Vector2(0, 220), new Color(0.10f, 0.45f, 0.85f, 1f), Color.white, () => Settle(onBuy), 130, 48);
+        StandInUi.Button(card.transform, "CancelButton", "Cancel", new Vector2(0, 70), new Color(0.93f, 0.94f, 0.95f, 1f), new Color(0.13f, 0.13f, 0.15f, 1f),
+            () => Settle(onCancel), 130, 48);
         return root;
-    }
-
-    private static void Button(Transform parent, string name, string text, Vector2 position, Color fill, Color ink, Action onClick)
-    {
-        var box = StandInUi.Box(parent, name, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), position, new Vector2(-96, 130), fill);
-        var button = box.gameObject.AddComponent<Button>();
-        button.onClick.AddListener(() => onClick());
-        StandInUi.Label(box.transform, name + "Label", text, 48, ink, new Vector2(0, 0), 130);
     }
 }
