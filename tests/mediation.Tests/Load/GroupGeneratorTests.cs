@@ -115,4 +115,47 @@ public sealed class GroupGeneratorTests
         Assert.All(group.Requests, u => Assert.Equal(Platform.Adx, u.Platform));
         Assert.Equal(new[] { 0, 0 }, group.Requests.Select(u => u.AdStep));
     }
+
+    [Fact]
+    public void Over_the_simulated_networks_a_serial_group_passes_an_empty_network_and_returns_the_next_unit()
+    {
+        using var host = Host();
+        SimulatedNetworks.Use("""{"networks":[{"platform":50002,"fill":0,"latency_min_seconds":1,"latency_max_seconds":1},{"platform":50027,"fill":1,"latency_min_seconds":1,"latency_max_seconds":1}]}""");
+        var generator = new SerialRequestGroupGenerator(Logic(), new CancelToken());
+        var group = generator.CreateRequestGroup(Media((Platform.Admob, "first", 5f), (Platform.Applovin, "second", 2f)))!;
+        var failed = new List<string>();
+        group.OnSingleFailToLoadEvent += (r, _) => failed.Add(r.AdParam.SdkUnitId);
+        AdMediation.Core.Trace.GroupResult? result = null;
+        group.OnResultEvent += r => result = r;
+
+        group.Start();
+        host.Engine.StepFor(5, 0.1);
+
+        Assert.Equal(new[] { "first" }, failed);
+        Assert.Equal("second", Assert.IsAssignableFrom<AdMediation.Core.Engine.Ad.IMediationAd>(result?.GetResult()).AdParam.SdkUnitId);
+    }
+
+    [Fact]
+    public void Over_the_simulated_networks_a_parallax_group_waits_for_both_networks_and_returns_one_of_their_ads()
+    {
+        using var host = Host();
+        SimulatedNetworks.Use("""{"networks":[{"platform":50002,"fill":1,"latency_min_seconds":1,"latency_max_seconds":1},{"platform":50001,"fill":1,"latency_min_seconds":3,"latency_max_seconds":3}]}""");
+        var generator = new ParallelRequestGroupGenerator(Logic(), new CancelToken());
+        generator.SetGroupMatchRule(_ => true);
+        var group = generator.CreateRequestGroup(Media((Platform.Admob, "g", 1f), (Platform.Facebook, "f", 2f)))!;
+        var loaded = new List<string>();
+        group.OnSingleLoadedEvent += ad => loaded.Add(ad.AdParam.SdkUnitId);
+        AdMediation.Core.Trace.GroupResult? result = null;
+        group.OnResultEvent += r => result = r;
+
+        group.Start();
+        host.Engine.StepFor(2, 0.1);
+        Assert.Equal(new[] { "g" }, loaded);
+        Assert.Null(result);
+        host.Engine.StepFor(3, 0.1);
+
+        Assert.Equal(new[] { "g", "f" }, loaded);
+        Assert.True(result!.Ok);
+        Assert.Contains(result.GetResult()!.AdParam.SdkUnitId, loaded);
+    }
 }
