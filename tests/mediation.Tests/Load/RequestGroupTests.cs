@@ -154,19 +154,27 @@ public sealed class RequestGroupTests
         Assert.True(group2.IsCanceled);
     }
 
+    /// <summary>A group that requests its first unit with its own handler on the load.</summary>
+    private sealed class OwnHandlerGroup(IControllerLogicArgs a, List<string> events) : BaseRequestGroup(a.Logic, a.Units, a.Token)
+    {
+        protected override void StartRequestGroup()
+        {
+            var request = ToRequest(Requests[0]);
+            request.OnAdLoadedEvent += ad => events.Add("own " + ad.AdParam.ReqSdkUnitId);
+            request.Start();
+        }
+    }
+
     [Fact]
     public void Subscribers_hear_each_load_before_the_group_own_handler()
     {
         using var host = MediationHost.Start();
         var rig = new Rig(1);
-        var group = rig.Make(a => new SerialRequestGroup(a.Logic, a.Units, a.Token));
-        group.OnSingleLoadedEvent += _ => rig.Events.Add("finished=" + group.IsFinished);
-        group.Start();
+        rig.Make(a => new OwnHandlerGroup(a, rig.Events)).Start();
         rig.Load(0);
         host.Engine.StepFor(0.2, 0.02);
 
-        Assert.Equal("request U0|loaded U0|finished=False", rig.Journal);
-        Assert.Equal("ad U0", rig.Outcome);
+        Assert.Equal("request U0|loaded U0|own U0", rig.Journal);
     }
 
     [Fact]
