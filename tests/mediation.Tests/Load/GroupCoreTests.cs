@@ -18,7 +18,7 @@ public sealed class GroupCoreTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     // Media named by unit id, each "name:ecpm" (Admob unless the name starts with "fb").
-    private static List<PlatformMedium> Media(string spec) => spec.Split(' ').Select(part =>
+    private static List<PlatformMedium> Media(string text) => text.Split(' ').Select(part =>
     {
         var (name, ecpm) = (part.Split(':')[0], float.Parse(part.Split(':')[1], System.Globalization.CultureInfo.InvariantCulture));
         return new PlatformMedium
