@@ -35,6 +35,11 @@ public static class GetRewardTemplates
             panel = d.Panel;
         });
         var logic = go.GetComponent<UIGetRewardLogic>()!;
+        // The take button shows alone, or the get and double buttons side by side: each set centred on its own.
+        const float pair = DialogBuilder.ButtonMaxWidth / 2 + DialogBuilder.Spacing;
+        Place(close!, 0f);
+        Place(get!, -pair);
+        Place(more!, pair);
         logic.closeBtn = close;
         logic.closeTxt = close!.transform.Find("closeBtnLabel")?.gameObject;
         logic.getBtn = get;
@@ -116,6 +121,13 @@ public static class GetRewardTemplates
         player.AddClip(clip);
         logic.simpleAnimation = player;
         return go;
+    }
+
+    private static void Place(Button button, float x)
+    {
+        var rt = (RectTransform)button.transform;
+        rt.sizeDelta = new Vector2(DialogBuilder.ButtonMaxWidth, DialogBuilder.ButtonHeight);
+        rt.anchoredPosition = new Vector2(x, DialogBuilder.Padding);
     }
 
     /// <summary>A reward icon: its picture "name + Picture" and its count text "name + Txt".</summary>
