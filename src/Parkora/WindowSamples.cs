@@ -50,7 +50,16 @@ internal static class WindowSamples
         new(WindowUIConfig.UI_SkillGuideDialog + ":hint", () => ToolOverlay(false)),
         // The rate-us request over home; its links open nothing in a screenshot run.
         new(WindowUIConfig.UI_MarkGameDialog, () => null),
+        // Coins and a hint, granted first as every opener does; taking them flies them to home's counter and tool button.
+        new(WindowUIConfig.UI_GetReward, RewardSample),
     ];
+
+    private static LogicData? RewardSample()
+    {
+        var rewards = new List<RewardData> { new(RewardType.GOLD, 200), new(RewardType.HINT, 2) };
+        Reward.GetReward(rewards, "daily");
+        return new GetRewardData { rewards = rewards };
+    }
 
     private static LogicData? HardLevel()
     {

@@ -11,7 +11,4 @@ public static partial class TaskSystemManager
         if (settings.taskConfigSettings == null) throw new ArgumentException("参数错误！TaskConfigSettings 不可为空!");
         tasks = settings.taskConfigSettings.tasks ?? Array.Empty<TaskData>();
     }
-
-    /// <summary>Loads the player's daily-task record; this build keeps none yet and completes at once.</summary>
-    public static Task LoadUserData() => Task.CompletedTask;
 }
