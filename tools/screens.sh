@@ -152,3 +152,7 @@ page_shot 30-legacy-clear-cancelled --tap "$legacy" --tap 449,460@340 --tap 297,
 # and a start at home right after a won reward level, whose box opens once the splash cover has gone.
 shot p1-rate-us-four-stars "$(profile rateus 7 ',"OpenMarkGame":1')" --debug --tap 270,504@60 --window UI-MarkGameDialog --tap 345,572@400 --frames 440
 shot p2-home-reward-box "$(profile box 15 ',"OpenBoxLevel":14')" --frames 360
+# The reward window over home, granting 200 coins and 2 hints: open, and mid-way through the coin flight after a
+# tap on its take button.
+shot r1-get-reward "$(profile reward 7 ',"OpenMarkGame":1')" --debug --tap 270,504@60 --window UI-GetReward --frames 400
+shot r2-get-reward-flight "$(profile rewardflight 7 ',"OpenMarkGame":1')" --debug --tap 270,504@60 --window UI-GetReward --tap 270,608@400 --frames 445
