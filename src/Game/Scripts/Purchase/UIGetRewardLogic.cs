@@ -157,13 +157,8 @@ public class UIGetRewardLogic : LogicBase
         if (isFly) return;
         AudioManager.Default?.OnButtonClick(0, false);
         var windows = WindowUIManager.Instance;
-        windows.OpenWindow(WindowUIConfig.UI_AD_Loading);
-        bool answered = false;
-        AdManager.RewardProgress(DoubleScene, AdTimeout, _ => { }, earned =>
+        AdManager.RewardBehindCover(DoubleScene, AdTimeout, earned =>
         {
-            if (answered) return;
-            answered = true;
-            windows.CloseWindow(WindowUIConfig.UI_AD_Loading);
             if (!this || _closed || isFly) return;
             if (!earned)
             {

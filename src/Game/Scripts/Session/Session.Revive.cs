@@ -114,13 +114,8 @@ public partial class Session
         State = GameStateEnum.Pause;
         Analytics.SendGameSkipClick(carDatas.Count, PlaySeconds);
         var windows = WindowUIManager.Instance;
-        windows.OpenWindow(WindowUIConfig.UI_AD_Loading);
-        bool answered = false;
-        AdManager.RewardProgress(SkipScene, RewardTimeout, null, earned =>
+        AdManager.RewardBehindCover(SkipScene, RewardTimeout, earned =>
         {
-            if (answered) return;
-            answered = true;
-            windows.CloseWindow(WindowUIConfig.UI_AD_Loading);
             if (!this) return;
             if (!earned)
             {

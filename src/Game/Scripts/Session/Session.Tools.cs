@@ -169,13 +169,8 @@ public partial class Session
     {
         Pause();
         var windows = WindowUIManager.Instance;
-        windows.OpenWindow(WindowUIConfig.UI_AD_Loading);
-        bool answered = false;
-        AdManager.RewardProgress(AddToolScene, RewardTimeout, null, earned =>
+        AdManager.RewardBehindCover(AddToolScene, RewardTimeout, earned =>
         {
-            if (answered) return;
-            answered = true;
-            windows.CloseWindow(WindowUIConfig.UI_AD_Loading);
             if (!this) return;
             if (earned) action();
             else windows.ShowToast();

@@ -60,15 +60,9 @@ public class UIHardLevelStartDialogLogic : LogicBase
         var role = GameManager.Role;
         Analytics.SendGameHardSkipClick(role.currentLevelId + 1, role.currentLevelId == role.StartLevel ? 1 : 0);
         var windows = WindowUIManager.Instance;
-        windows.OpenWindow(WindowUIConfig.UI_AD_Loading);
-        bool answered = false;
-        AdManager.RewardProgress(SkipScene, RewardTimeout, null, earned =>
+        AdManager.RewardBehindCover(SkipScene, RewardTimeout, earned =>
         {
-            // The ad answers once; a late second answer (its time-out) changes nothing.
-            if (answered) return;
-            answered = true;
             _asking = false;
-            windows.CloseWindow(WindowUIConfig.UI_AD_Loading);
             if (!this || _leaving) return;
             if (!earned)
             {

@@ -80,14 +80,9 @@ public abstract class UIReviveDialogLogic : LogicBase
         AudioManager.Default?.OnButtonClick(2, false);
         Analytics.SendReviveButtonClickAD(Kind.Which);
         var windows = WindowUIManager.Instance;
-        windows.OpenWindow(WindowUIConfig.UI_AD_Loading);
-        bool answered = false;
-        AdManager.RewardProgress(Kind.AdScene, RewardTimeout, null, earned =>
+        AdManager.RewardBehindCover(Kind.AdScene, RewardTimeout, earned =>
         {
-            if (answered) return;
-            answered = true;
             _asking = false;
-            windows.CloseWindow(WindowUIConfig.UI_AD_Loading);
             if (!this || _chosen) return;
             if (!earned)
             {

@@ -118,12 +118,28 @@ public static partial class AdManager
 
         if (RewardHook is { } hook)
         {
-            hook(scene, resultCallback);
+            hook(scene, Answer);
             return;
         }
 
         var mode = RewardAnswer;
         if (mode != RewardStandIn.Silent) Handler.Delay(RewardStandInSeconds, () => Answer(mode == RewardStandIn.Succeed));
         Handler.Delay(Math.Max(timeout, 0f), () => Answer(false));
+    }
+
+    /// <summary>
+    /// <see cref="RewardProgress"/> behind the "UI-AD-Loading" cover: the cover opens first and is closed before
+    /// <paramref name="resultCallback"/> hears the one answer.
+    /// </summary>
+    public static void RewardBehindCover(string scene, float timeout, Action<bool> resultCallback)
+    {
+        ArgumentNullException.ThrowIfNull(resultCallback);
+        var windows = WindowUIManager.Instance;
+        windows.OpenWindow(WindowUIConfig.UI_AD_Loading);
+        RewardProgress(scene, timeout, null, earned =>
+        {
+            windows.CloseWindow(WindowUIConfig.UI_AD_Loading);
+            resultCallback(earned);
+        });
     }
 }

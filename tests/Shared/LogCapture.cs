@@ -1,6 +1,6 @@
 using Engine;
 
-namespace GameServices.Tests;
+namespace Parkora.Testing;
 
 /// <summary>Collects what reaches the engine's log (and keeps it off the console) while a test runs.</summary>
 internal sealed class LogCapture : IDisposable
