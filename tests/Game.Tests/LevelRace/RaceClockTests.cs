@@ -165,6 +165,21 @@ public sealed class RaceClockTests : IDisposable
     }
 
     [Fact]
+    public void A_race_without_a_measured_class_runs_at_the_medium_pace_whatever_the_last_race_ran_at()
+    {
+        using var host = _stage.Start(load: false);
+        Record.tempPlayRank = 1;
+        LevelRaceMananger.StartRace();
+        Assert.Equal(LevelRaceMananger.PlayerTimesA, LevelRaceMananger.PlayerTimes);
+
+        Record.tempPlayRank = 0;
+        LevelRaceMananger.StartRace();
+
+        Assert.Equal(LevelRaceMananger.PlayerTimesB, LevelRaceMananger.PlayerTimes);
+        Assert.Equal("B", LevelRaceMananger.GetRobot(true));
+    }
+
+    [Fact]
     public void A_pool_of_exactly_five_names_always_starts_at_its_first()
     {
         using var host = _stage.Start(load: false, names: RaceStage.Names(5));

@@ -86,6 +86,8 @@ public static partial class LevelRaceMananger
     {
         var d = levelRaceData;
         d.playRank = d.tempPlayRank;
+        // A race without a measured class runs at the first table, as it will after a restart, not at the last race's.
+        PlayerTimes = (int[])PlayerTimesB.Clone();
         SetPlayerTimes();
         d.startTime = WallClock.LocalNow.Ticks;
         SetState(EnumLevelRaceState.Progress);
