@@ -92,7 +92,7 @@ public static class VictorySteps
         }
 
         FillRows(d, rows);
-        if (d.RaceLevelCount > LevelRaceMananger.RaceLevels - 1)
+        if (d.RaceLevelCount > LevelRaceMananger.LevelCount - 1)
         {
             LevelRaceMananger.SetState(EnumLevelRaceState.End);
             d.endTime = WallClock.LocalNow.Ticks;
@@ -111,12 +111,12 @@ public static class VictorySteps
     {
         var times = LevelRaceMananger.PlayerTimes;
         int seconds = LevelRaceMananger.GetStartTime();
-        int total = LevelRaceMananger.RaceLevels;
+        int total = LevelRaceMananger.LevelCount;
         var progress = new int[times.Length];
         int count = 0;
         for (int j = 0; j < times.Length; j++)
         {
-            progress[j] = (int)(seconds / (times[j] * 60f) * total);
+            progress[j] = LevelRaceMananger.GetRivalCount(j, seconds);
             if (progress[j] > d.RaceLevelCount) count = j + 1;
         }
 
