@@ -108,6 +108,7 @@ public sealed class WardrobeTests : IDisposable
                 (SkinManager.GetCurrentCar().id, SkinManager.CurrentTrailId, SkinManager.GetCurrentScene().id));
             Assert.True(File.Exists(FileOf(SkinManager.SkinUserDataArchiveName)));
             Assert.True(File.Exists(FileOf(SkinManager.LevelSceneSkinDataArchiveName)));
+            RealWork.Run(host.Engine, SkinManager.SaveUserData()); // the load's own saves finish first
         }
 
         // What the load changed was stored.
