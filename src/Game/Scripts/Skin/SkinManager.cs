@@ -161,11 +161,19 @@ public static partial class SkinManager
     private static bool MendRecord(SkinUserData record)
     {
         bool changed = false;
-        if (!CarDic.ContainsKey(record.carId ?? "")) (record.carId, changed) = (FirstId(CarList), true);
-        if (!TrailDic.ContainsKey(record.trailId ?? "")) (record.trailId, changed) = (FirstId(TrailList), true);
-        if (!SceneDic.ContainsKey(record.sceneId ?? "")) (record.sceneId, changed) = (FirstId(SceneList), true);
+        record.carId = Known(CarDic, CarList, record.carId, ref changed);
+        record.trailId = Known(TrailDic, TrailList, record.trailId, ref changed);
+        record.sceneId = Known(SceneDic, SceneList, record.sceneId, ref changed);
         if (record.redPoins == null) (record.redPoins, changed) = (new List<string>(), true);
         return changed;
+    }
+
+    private static string Known<T>(Dictionary<string, T> byId, List<T> list, string? id, ref bool changed) where T : SkinData
+    {
+        if (id != null && byId.ContainsKey(id)) return id;
+        string first = FirstId(list);
+        if (id != first) changed = true;
+        return first;
     }
 
     /// <summary>Puts the wardrobe record into its archive and saves it; callers do not wait for the write.</summary>
