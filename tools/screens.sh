@@ -156,3 +156,12 @@ shot p2-home-reward-box "$(profile box 15 ',"OpenBoxLevel":14')" --frames 360
 # tap on its take button.
 shot r1-get-reward "$(profile reward 7 ',"OpenMarkGame":1')" --debug --tap 270,504@60 --window UI-GetReward --frames 400
 shot r2-get-reward-flight "$(profile rewardflight 7 ',"OpenMarkGame":1')" --debug --tap 270,504@60 --window UI-GetReward --tap 270,608@400 --frames 445
+
+# Level 20 a moment after its blue car on the right leaves: with the default skins, and on a wardrobe record that
+# wears car 5, trail 3_1 and scene 3.
+shot s1-level20-default-skins "$(folder skins-default accepted)" --level 20 --tap 385,270@400 --frames 418
+worn=$(folder skins-worn accepted)
+mkdir -p "$worn/ObjectFiles"
+echo '{"carId":"5","trailId":"3_1","sceneId":"3","redPoins":[],"currentDay":0,"skinClickCount":0,"unlockSkinCount":0,"skinUnlockLevel":0}' \
+  >"$worn/ObjectFiles/skinuserdata.json"
+shot s2-level20-worn-skins "$worn" --level 20 --tap 385,270@400 --frames 418

@@ -84,7 +84,7 @@ public partial class HomeUI
     {
         SkinManager.RefreshDay();
         SkinManager.skinUserData.skinClickCount++;
-        SkinManager.SaveUserData();
+        _ = SkinManager.SaveUserData();
         Analytics.SendSkinsClick(SkinManager.skinUserData.skinClickCount);
         AudioManager.Default?.OnButtonClick(2, true);
         WindowUIManager.Instance.OpenWindow(WindowUIConfig.UI_Skin, null, null);

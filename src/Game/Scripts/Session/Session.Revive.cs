@@ -144,7 +144,7 @@ public partial class Session
                 if (SkinManager.skinDatas.Any(skin => skin.unlockLevel == number))
                 {
                     SkinManager.skinUserData.skinUnlockLevel = number;
-                    SkinManager.SaveUserData();
+                    _ = SkinManager.SaveUserData();
                 }
             }
         }

@@ -44,7 +44,7 @@ public static class DialogSteps
     {
         if (!SkinManager.skinDatas.Any(skin => skin.unlockLevel == number)) return;
         SkinManager.skinUserData.skinUnlockLevel = number;
-        SkinManager.SaveUserData();
+        _ = SkinManager.SaveUserData();
     }
 
     /// <summary>Whole seconds since the session's level became playable (0 without a session).</summary>

@@ -21,9 +21,21 @@ public static class EffectTemplates
     /// <summary>Keys of the combo pop-up's digit pictures: the key and the digit, "texture_Combo_0" to "texture_Combo_9".</summary>
     public const string ComboDigitKey = "texture_Combo_";
 
-    /// <summary>Trails of the two trail skins.</summary>
-    public const string TrailSkin1Key = "prefab_Trail_1";
-    public const string TrailSkin2Key = "prefab_Trail_2";
+    /// <summary>Trails of the trail skins: the key and the skin's number, "prefab_Trail_1" to "prefab_Trail_6".</summary>
+    public const string TrailSkinKey = "prefab_Trail_";
+    public const string TrailSkin1Key = TrailSkinKey + "1";
+    public const string TrailSkin2Key = TrailSkinKey + "2";
+
+    /// <summary>The ribbon of each trail skin by its number (index 0 is the first skin): colour, width, seconds and white core.</summary>
+    public static readonly (Color Color, float Width, float Seconds, bool Core)[] TrailLooks =
+    {
+        (new Color(1f, 1f, 1f, 0.55f), 0.45f, 0.35f, false),
+        (new Color(0.45f, 1f, 0.70f, 0.75f), 0.5f, 0.45f, true),
+        (new Color(1f, 0.55f, 0.15f, 0.8f), 0.55f, 0.4f, true),
+        (new Color(0.55f, 0.45f, 1f, 0.75f), 0.4f, 0.55f, false),
+        (new Color(1f, 0.35f, 0.60f, 0.8f), 0.6f, 0.45f, true),
+        (new Color(1f, 0.88f, 0.30f, 0.85f), 0.65f, 0.5f, true),
+    };
 
     /// <summary>Combo steps with their own trail, flash and pop-up (keys end in 1 to 3).</summary>
     public const int ComboLevels = 3;
@@ -46,8 +58,12 @@ public static class EffectTemplates
     {
         // The first trail skin looks like the profile's default trail.
         RegisterIfMissing(TrailKey, () => BuildPlainTrail("Trail"));
-        RegisterIfMissing(TrailSkin1Key, () => BuildPlainTrail("Trail_1"));
-        RegisterIfMissing(TrailSkin2Key, () => BuildTrail("Trail_2", new Color(0.45f, 1f, 0.70f, 0.75f), 0.5f, 0.45f, core: true));
+        for (int i = 0; i < TrailLooks.Length; i++)
+        {
+            var (color, width, seconds, core) = TrailLooks[i];
+            string name = "Trail_" + (i + 1);
+            RegisterIfMissing(TrailSkinKey + (i + 1), () => BuildTrail(name, color, width, seconds, core));
+        }
         for (int digit = 0; digit <= 9; digit++)
         {
             int d = digit;

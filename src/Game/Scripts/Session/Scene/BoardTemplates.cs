@@ -9,13 +9,15 @@ using static TemplateParts;
 /// </summary>
 public static class BoardTemplates
 {
-    /// <summary>Keys of the car skins' templates.</summary>
-    public const string Car1Key = "prefab_Car_1";
-    public const string Car2Key = "prefab_Car_2";
+    /// <summary>Keys of the car skins' templates: the key and the skin's number, "prefab_Car_1" to "prefab_Car_8".</summary>
+    public const string CarKey = "prefab_Car_";
+    public const string Car1Key = CarKey + "1";
+    public const string Car2Key = CarKey + "2";
 
-    /// <summary>Keys of the scene skins' grass blocks.</summary>
-    public const string Ground1Key = "prefab_Ground_1";
-    public const string Ground2Key = "prefab_Ground_2";
+    /// <summary>Keys of the scene skins' grass blocks: the key and the scene's number, "prefab_Ground_1" to "prefab_Ground_5".</summary>
+    public const string GroundKey = "prefab_Ground_";
+    public const string Ground1Key = GroundKey + "1";
+    public const string Ground2Key = GroundKey + "2";
 
     /// <summary>Height of a grass block's top above the road.</summary>
     public const float GrassHeight = 0.1f;
@@ -38,14 +40,78 @@ public static class BoardTemplates
         new(1f, 0.60f, 0.10f), new(0.85f, 0.35f, 1f),
     };
 
+    /// <summary>Body colours of the later car skins.</summary>
+    public static readonly Color[] PastelPalette =
+    {
+        new(0.98f, 0.71f, 0.71f), new(0.69f, 0.84f, 0.98f), new(0.99f, 0.92f, 0.62f), new(0.71f, 0.92f, 0.76f),
+        new(0.84f, 0.76f, 0.96f), new(0.99f, 0.82f, 0.66f),
+    };
+
+    public static readonly Color[] SunsetPalette =
+    {
+        new(0.96f, 0.42f, 0.20f), new(0.85f, 0.20f, 0.35f), new(0.99f, 0.68f, 0.25f), new(0.55f, 0.22f, 0.52f),
+        new(0.99f, 0.85f, 0.45f), new(0.75f, 0.30f, 0.22f),
+    };
+
+    public static readonly Color[] ForestPalette =
+    {
+        new(0.20f, 0.45f, 0.25f), new(0.52f, 0.65f, 0.28f), new(0.55f, 0.38f, 0.22f), new(0.80f, 0.72f, 0.45f),
+        new(0.30f, 0.55f, 0.50f), new(0.70f, 0.45f, 0.20f),
+    };
+
+    public static readonly Color[] OceanPalette =
+    {
+        new(0.05f, 0.35f, 0.65f), new(0.15f, 0.65f, 0.80f), new(0.40f, 0.85f, 0.85f), new(0.95f, 0.92f, 0.80f),
+        new(0.10f, 0.20f, 0.45f), new(0.95f, 0.50f, 0.40f),
+    };
+
+    public static readonly Color[] ChromePalette =
+    {
+        new(0.78f, 0.80f, 0.84f), new(0.90f, 0.75f, 0.35f), new(0.25f, 0.26f, 0.30f), new(0.60f, 0.62f, 0.68f),
+        new(0.72f, 0.45f, 0.30f), new(0.96f, 0.96f, 0.97f),
+    };
+
+    public static readonly Color[] CandyPalette =
+    {
+        new(1f, 0.40f, 0.70f), new(0.45f, 0.95f, 0.80f), new(1f, 0.85f, 0.30f), new(0.60f, 0.50f, 1f),
+        new(1f, 0.55f, 0.45f), new(0.55f, 0.85f, 1f), new(0.95f, 0.95f, 0.95f),
+    };
+
+    /// <summary>The palette of each car skin by its number (index 0 is the first skin).</summary>
+    public static readonly Color[][] CarPalettes =
+    {
+        ClassicPalette, NeonPalette, PastelPalette, SunsetPalette, ForestPalette, OceanPalette, ChromePalette, CandyPalette,
+    };
+
+    /// <summary>Grass and edge colours of each scene skin's ground by its number (index 0 is the first scene).</summary>
+    public static readonly (Color Grass, Color Edge)[] GroundLooks =
+    {
+        (new Color(0.42f, 0.70f, 0.33f), new Color(0.30f, 0.52f, 0.24f)),
+        (new Color(0.86f, 0.74f, 0.52f), new Color(0.66f, 0.55f, 0.36f)),
+        (new Color(0.92f, 0.95f, 0.98f), new Color(0.70f, 0.78f, 0.86f)),
+        (new Color(0.80f, 0.55f, 0.25f), new Color(0.58f, 0.38f, 0.16f)),
+        (new Color(0.16f, 0.20f, 0.32f), new Color(0.40f, 0.30f, 0.75f)),
+    };
+
     /// <summary>Registers the car skin and grass templates under their keys.</summary>
     public static void Register()
     {
-        AssetStore.RegisterPrefab(Car1Key, () => BuildCar("Car_1", ClassicPalette));
-        AssetStore.RegisterPrefab(Car2Key, () => BuildCar("Car_2", NeonPalette));
-        Texture2D? grass1 = null, grass2 = null;
-        AssetStore.RegisterPrefab(Ground1Key, () => BuildGrass("Ground_1", grass1 ??= BoardArt.Grass(new Color(0.42f, 0.70f, 0.33f), 11), new Color(0.30f, 0.52f, 0.24f)));
-        AssetStore.RegisterPrefab(Ground2Key, () => BuildGrass("Ground_2", grass2 ??= BoardArt.Grass(new Color(0.86f, 0.74f, 0.52f), 23), new Color(0.66f, 0.55f, 0.36f)));
+        for (int i = 0; i < CarPalettes.Length; i++)
+        {
+            var palette = CarPalettes[i];
+            string name = "Car_" + (i + 1);
+            AssetStore.RegisterPrefab(CarKey + (i + 1), () => BuildCar(name, palette));
+        }
+
+        for (int i = 0; i < GroundLooks.Length; i++)
+        {
+            var (grass, edge) = GroundLooks[i];
+            string name = "Ground_" + (i + 1);
+            // One texture per ground, shared by its blocks; the seeds keep the first two grounds as they were.
+            int seed = i switch { 0 => 11, 1 => 23, _ => 23 + 12 * i };
+            Texture2D? texture = null;
+            AssetStore.RegisterPrefab(GroundKey + (i + 1), () => BuildGrass(name, texture ??= BoardArt.Grass(grass, seed), edge));
+        }
     }
 
     /// <summary>The templates of the play scene's own car kinds and stone.</summary>
