@@ -111,11 +111,13 @@ public sealed class LoadApiTests
         Assert.Equal(new[] { AdFormat.Banner, AdFormat.Interstitial, AdFormat.Reward },
             new[] { banner, interstitial, reward }.Select(r => r[0].GetResult()!.ReqParam.AdFormat));
         var formats = new HashSet<int>();
+        Task<List<AdFillRecord>>? query = null;
         Settle(host, () =>
         {
-            var query = DatabaseHandler.SInstance.QueryAsync<AdFillRecord>("SELECT * FROM AdFillRecord");
+            query ??= DatabaseHandler.SInstance.QueryAsync<AdFillRecord>("SELECT * FROM AdFillRecord");
             if (!query.IsCompleted) return false;
             formats = query.Result.Select(r => r.AdFormat).ToHashSet();
+            query = null;
             return formats.Count == 3;
         });
         Assert.Equal(new[] { AdFormat.Banner, AdFormat.Interstitial, AdFormat.Reward }.Select(f => (int)f).Order(), formats.Order());
@@ -161,10 +163,11 @@ public sealed class LoadApiTests
         Assert.Equal(new[] { "focus lost", "pause", "reward", "closed", "resume", "focus" }, seen);
     }
 
-    // Loads wait on the networks' latencies (virtual) and on the fill-record workers (real time).
+    // Loads wait on the networks' latencies and time-outs (virtual, up to 600 s for an Applovin unit) and on the
+    // fill-record workers (real time).
     private static void Settle(StartupHost host, Func<bool> condition)
     {
-        var limit = DateTime.UtcNow + TimeSpan.FromSeconds(30);
+        var limit = DateTime.UtcNow + TimeSpan.FromSeconds(60);
         while (!condition())
         {
             if (DateTime.UtcNow > limit) throw new TimeoutException("the condition did not come true");
