@@ -170,6 +170,34 @@ public sealed class LogicTests
         Assert.Equal(adxUnits.Length > 0 ? "Parallax(a1,a2) Serial(a1,f1,a2)" : "Serial(a1,f1,a2)", run.Groups);
     }
 
+    private sealed class CsGroupGenerator(BaseLogic logic) : IRequestGroupGenerator
+    {
+        public List<PlatformMedium> FindMatchedPlatformMediums(List<PlatformMedium> platformMediums) => platformMediums;
+
+        public IRequestGroup? CreateRequestGroup(List<PlatformMedium> platformMediums) => new CsV10RequestGroup(logic,
+            BaseRequestGroupGenerator.PlatformMediums2AdParameters(logic.ReqParam, platformMediums), logic.CancelTokenSource, Platform.Admob);
+    }
+
+    private sealed class CsGroupLogic(RequestParameter reqParam) : CsV10Logic(reqParam)
+    {
+        protected override List<IRequestGroupGenerator> ProvideRequestGroupGenerators() => [new CsGroupGenerator(this)];
+    }
+
+    [Fact]
+    public void A_csv10_group_gives_its_cs_selection_to_the_loads_ads_log()
+    {
+        using var rig = new LoadRig(1026, new[] { (Admob, "a1", 0.5f) });
+        var logic = new CsGroupLogic(rig.Request());
+        Assert.Equal(default, logic.AdsLogEventHandler.CsConf.CsPlatform);
+
+        logic.Start();
+
+        var group = Assert.IsType<CsV10RequestGroup>(Assert.Single(logic.RequestGroups));
+        Assert.Equal(group.GetCsConf(), logic.AdsLogEventHandler.CsConf);
+        Assert.Equal(Admob, logic.AdsLogEventHandler.CsConf.CsPlatform);
+        Assert.Same(logic.ReqParam, logic.AdsLogEventHandler.CsConf.ReqParam);
+    }
+
     /// <summary>A database whose table is made at once and whose every query answers one fill of the given value.</summary>
     private sealed class OneFillConnection(double value) : IAsyncDBConnection
     {
