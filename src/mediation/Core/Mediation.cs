@@ -1,6 +1,14 @@
 using AdMediation.Core.Api;
 using AdMediation.Core.Debugger;
 using AdMediation.Core.Engine.Client;
+using AdMediation.Core.Engine.Logic;
+using AdMediation.Core.Logic.Bnb;
+using AdMediation.Core.Logic.CsMax;
+using AdMediation.Core.Logic.CsMaxV5;
+using AdMediation.Core.Logic.CsMaxV7;
+using AdMediation.Core.Logic.CsV10;
+using AdMediation.Core.Logic.CSV11;
+using AdMediation.Core.Logic.Parallel;
 using AdMediation.Core.Storage;
 using AdMediation.Core.Utils;
 using AdMediation.Extension.Analytics;
@@ -29,6 +37,7 @@ public sealed partial class Mediation
     private IDeviceRecognizer? _recognizer;
     private readonly IDeviceRecognizer _defaultRecognizer = new DefaultDeviceRecognizer();
     private readonly Dictionary<Platform, IPlatformClient> _supportedPlatforms = new();
+    private readonly List<ILogicProducer> _logicCreators = new();
     private IMediationApi? _apiDelegate;
     private readonly bool _firstOpen;
     private volatile MediationState _state = MediationState.Uninitialize;
@@ -59,6 +68,13 @@ public sealed partial class Mediation
         DebugMode = Application.IsDebugBuild;
         _firstOpen = AdPrefs.IsFirstOpen();
         Context = MediationBehavior.Instance;
+        _logicCreators.Add(new BnbLogicProducer());
+        _logicCreators.Add(new CsMaxLogicProducer());
+        _logicCreators.Add(new CsMaxV5LogicProducer());
+        _logicCreators.Add(new CsMaxV7LogicProducer());
+        _logicCreators.Add(new CsV10LogicProducer());
+        _logicCreators.Add(new CsV11LogicProducer());
+        _logicCreators.Add(new ParallelLogicProducer());
     }
 
     /// <summary>The single core object.</summary>
@@ -134,6 +150,14 @@ public sealed partial class Mediation
     /// <summary>Whether a network initialised and its client serves the format.</summary>
     public bool IsSupport(Platform platform, AdFormat adFormat) =>
         GetPlatformClient(platform) is { } client && client.IsSupport(platform, adFormat);
+
+    /// <summary>The strategy logic of a load: the first producer's answer, in registration order, else a <see cref="BnbLogic"/>.</summary>
+    public IControllerLogic ProvideLogic(RequestParameter reqParam)
+    {
+        foreach (var producer in _logicCreators)
+            if (producer.ProductLogic(reqParam) is { } logic) return logic;
+        return new BnbLogic(reqParam);
+    }
 
     /// <summary>Installs the load API's decorator (the analytics wrapper installs itself once).</summary>
     public void SetApiDelegate(IMediationApi? api) => _apiDelegate = api;

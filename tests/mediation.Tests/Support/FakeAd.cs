@@ -90,9 +90,10 @@ internal sealed class FakeAd(RequestParameter reqParam, AdParameter adParam, str
     {
     }
 
-    public void NotifyWin(string unitId)
-    {
-    }
+    /// <summary>The unit ids the ad was told it won under.</summary>
+    public List<string> Wins { get; } = new();
+
+    public void NotifyWin(string unitId) => Wins.Add(unitId);
 
     public void NotifyLoss(string unitId)
     {
