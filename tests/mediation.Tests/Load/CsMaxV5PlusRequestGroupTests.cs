@@ -40,6 +40,8 @@ public sealed class CsMaxV5PlusRequestGroupTests
         // A history unit that fails: the bidding unit follows, and the climb ends at the unit already asked.
         { Ladder, "I:A:9", "fail A; load D 3; load B 6", "A 1_0,D 2_0,B 2_1", "ad B" },
         { Ladder, "I:B:5", "load B 6; load A 10", "B 1_0,A 1_1", "ad A" },
+        // A fixed-price unit that loads below its own price climbs on from the unit above it.
+        { Ladder, "I:B:5", "load B 4; load A 10", "B 1_0,A 1_1", "ad A" },
         { Ladder, "", "fail D", "D 0_0", "40002" },
         { Ladder, "I:A:9", "fail A; fail D", "A 1_0,D 2_0", "40002" },
         // A stop ends the step's request and the climb.
