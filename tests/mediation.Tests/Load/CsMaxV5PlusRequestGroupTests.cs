@@ -16,9 +16,13 @@ public sealed class CsMaxV5PlusRequestGroupTests
     private const string Ladder = "A:9,B:5,C:2,D";
     private const string Long = "U0:9,U1:4,U2:1,U3:1,U4:1,D";
 
-    private static BaseCsMaxV5PlusRequestGroup Start(CsMaxRig rig, string mode) => mode == "V5"
-        ? rig.Start((logic, units, token) => new CsMaxV5RequestGroup(logic, units, token))
-        : rig.Start((logic, units, token) => new CsMaxV7RequestGroup(logic, units, token));
+    // "V5h" is a CsMaxV5 group after a group of its format has climbed once in this run: it starts from the history.
+    private static BaseCsMaxV5PlusRequestGroup Start(CsMaxRig rig, string mode) => mode switch
+    {
+        "V5" => rig.Start((logic, units, token) => new CsMaxV5RequestGroup(logic, units, token)),
+        "V5h" => rig.Start((logic, units, token) => new CsMaxV5RequestGroup(logic, units, token) { FirstRequest4AdFormat = false }),
+        _ => rig.Start((logic, units, token) => new CsMaxV7RequestGroup(logic, units, token)),
+    };
 
     /// <summary>A group of the mode over the units, with the fill history seeded, run up to its first request.</summary>
     private static CsMaxRig Started(MediationHost host, string mode, AdFormat format, string units, string seeds, string notCached = "")
@@ -31,32 +35,37 @@ public sealed class CsMaxV5PlusRequestGroupTests
         return rig;
     }
 
-    public static TheoryData<string, string, string, string, string> Climbs => new()
+    public static TheoryData<string, string, string, string, string, string> Climbs => new()
     {
-        { Ladder, "", "load D 3; load B 6; load A 10", "D 0_0,B 0_1,A 0_2", "ad A" },
-        { Ladder, "", "load D 3; load B 6; fail A", "D 0_0,B 0_1,A 0_2", "ad B" },
-        { Ladder, "", "load D 3; load B 2.5", "D 0_0,B 0_1", "ad D" },
-        { Ladder, "", "load D 3; load B 3", "D 0_0,B 0_1", "ad D" },
+        { "V7", Ladder, "", "load D 3; load B 6; load A 10", "D 0_0,B 0_1,A 0_2", "ad A" },
+        { "V7", Ladder, "", "load D 3; load B 6; fail A", "D 0_0,B 0_1,A 0_2", "ad B" },
+        { "V7", Ladder, "", "load D 3; load B 2.5", "D 0_0,B 0_1", "ad D" },
+        { "V7", Ladder, "", "load D 3; load B 3", "D 0_0,B 0_1", "ad D" },
         // A history unit that fails: the bidding unit follows, and the climb ends at the unit already asked.
-        { Ladder, "I:A:9", "fail A; load D 3; load B 6", "A 1_0,D 2_0,B 2_1", "ad B" },
-        { Ladder, "I:B:5", "load B 6; load A 10", "B 1_0,A 1_1", "ad A" },
+        { "V7", Ladder, "I:A:9", "fail A; load D 3; load B 6", "A 1_0,D 2_0,B 2_1", "ad B" },
+        { "V7", Ladder, "I:B:5", "load B 6; load A 10", "B 1_0,A 1_1", "ad A" },
         // A fixed-price unit that loads below its own price climbs on from the unit above it.
-        { Ladder, "I:B:5", "load B 4; load A 10", "B 1_0,A 1_1", "ad A" },
-        { Ladder, "", "fail D", "D 0_0", "40002" },
-        { Ladder, "I:A:9", "fail A; fail D", "A 1_0,D 2_0", "40002" },
+        { "V7", Ladder, "I:B:5", "load B 4; load A 10", "B 1_0,A 1_1", "ad A" },
+        { "V7", Ladder, "", "fail D", "D 0_0", "40002" },
+        { "V7", Ladder, "I:A:9", "fail A; fail D", "A 1_0,D 2_0", "40002" },
         // A stop ends the step's request and the climb.
-        { Ladder, "", "load D 3; stop", "D 0_0,B 0_1", "ad D" },
+        { "V7", Ladder, "", "load D 3; stop", "D 0_0,B 0_1", "ad D" },
         // A unit priced -1 ("cs_id_value" no number) is no target even for a value below 0; one without an entry is.
-        { "A:abc,D", "", "load D -0.5", "D 0_0", "ad D" },
-        { "A,D", "", "load D -0.5; load A 1", "D 0_0,A 0_1", "ad A" },
+        { "V7", "A:abc,D", "", "load D -0.5", "D 0_0", "ad D" },
+        { "V7", "A,D", "", "load D -0.5; load A 1", "D 0_0,A 0_1", "ad A" },
+        // CsMaxV5 started from the history: the same marks, one step at most, and a refused step asks nothing.
+        { "V5h", Ladder, "I:B:5", "load B 6; load A 10", "B 1_0,A 1_1", "ad A" },
+        { "V5h", Ladder, "I:C:2", "load C 3; load B 6", "C 1_0,B 1_1", "ad B" },
+        { "V5h", Ladder, "I:A:9", "fail A; load D 6", "A 1_0,D 2_0", "ad D" },
     };
 
     [Theory]
     [MemberData(nameof(Climbs))]
-    public void V7_marks_how_the_run_began_and_climbs_while_each_step_beats_the_last(string units, string seeds, string script, string requested, string outcome)
+    public void The_request_types_mark_how_the_run_began_and_the_climb_goes_on_while_each_step_beats_the_last(string mode, string units,
+        string seeds, string script, string requested, string outcome)
     {
         using var host = MediationHost.Start();
-        var rig = Started(host, "V7", AdFormat.Interstitial, units, seeds);
+        var rig = Started(host, mode, AdFormat.Interstitial, units, seeds);
 
         CsMaxRequestGroupTests.Run(rig, script);
 
@@ -78,6 +87,8 @@ public sealed class CsMaxV5PlusRequestGroupTests
         { "V7", AdFormat.Reward, "", "", "load D 2; fail U1; fail U2; fail U3; fail U4", "D 0_0,U1 0_1,U2 3_1,U3 3_2,U4 3_3", "ad D" },
         // Two steps down more than the ads ignored end the walk; the bidding unit is asked last.
         { "V7", AdFormat.Reward, "R:U1:4", "U3", "load U1 4; fail U0; fail U2; load U3 1; load D 3", "U1 1_0,U0 1_1,U2 3_2,U3 3_3,D 1_4", "ad U1" },
+        // Stopped during the walk: no more units are asked, their requests could only fail.
+        { "V7", AdFormat.Reward, "", "", "load D 2; fail U1; stop", "D 0_0,U1 0_1,U2 3_1", "ad D" },
         // Stopped with the first ad in hand: that ad at once.
         { "V7", AdFormat.Reward, "", "", "ready+stop D 2", "D 0_0", "ad D" },
     };
