@@ -71,11 +71,11 @@ public sealed class LogicTests
         { 1031, typeof(BnbLogic), "Parallax(f1,f2) Serial(m1,a1)" },
         { 0, typeof(BnbLogic), "Parallax(f1,f2) Serial(m1,a1)" },
         { 2000, typeof(BnbLogic), "Parallax(f1,f2) Serial(m1,a1)" },
-        // The CsMax-family and CsV10 groups are not made yet: their loads run on the remaining generators. A medium
-        // priced 0 keeps its place in a serial group.
-        { 1025, typeof(CsMaxLogic), "Parallax(f1,f2) Serial(m1,a1)" },
-        { 1030, typeof(CsMaxV5Logic), "Parallax(f1,f2) Serial(m1,a1)" },
-        { 1032, typeof(CsMaxV7Logic), "Parallax(f1,f2) Serial(m1,a1)" },
+        // The CsMax-family groups take the Applovin media first. The CsV10 group is not made yet: its loads run on
+        // the remaining generators. A medium priced 0 keeps its place in a serial group.
+        { 1025, typeof(CsMaxLogic), "CsMaxRequestGroup(m1) Parallax(f1,f2) Serial(a1)" },
+        { 1030, typeof(CsMaxV5Logic), "CsMaxV5RequestGroup(m1) Parallax(f1,f2) Serial(a1)" },
+        { 1032, typeof(CsMaxV7Logic), "CsMaxV7RequestGroup(m1) Parallax(f1,f2) Serial(a1)" },
         { 1026, typeof(CsV10Logic), "Serial(f1,m1,a1,f2)" },
         { 1028, typeof(CsV11Logic), "Serial(f1,m1,a1,f2)" },
         { 1033, typeof(ParallelLogic), "Parallax(f1,a1,m1,f2)" },

@@ -23,6 +23,17 @@ public static class FunctionLogUtil
 
     public static void LogMediationDebugger(string tag, string msg) => L.D("MediationDebugger-" + tag + Arrow + msg);
 
+    /// <summary>A line of a CsMaxV5-family group: its concurrent mode and hash code, or the theme alone without a group.</summary>
+    public static void LogCsMaxV5Plus(AdMediation.Core.Engine.Request.Group.IRequestGroup? group, string msg)
+    {
+        if (group == null)
+        {
+            L.D("CsMaxV5Plus  =>  " + msg);
+            return;
+        }
+        L.D(string.Format("{0}@{1}  =>  {2}", group.ControllerLogic.ReqParam.Controller.Concurrent, group.GetHashCode(), msg));
+    }
+
     /// <summary>In debug mode only: the outcome of a show trigger and how long it took.</summary>
     public static void LogTriggerCallback(TriggerData triggerData, bool success, IAdErrorClient? errorClient)
     {
