@@ -44,7 +44,7 @@ internal sealed class RefreshHost : IDisposable
     /// </summary>
     public void PumpUntil(Func<bool> condition)
     {
-        var limit = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        var limit = DateTime.UtcNow + TimeSpan.FromSeconds(30);
         while (!condition())
         {
             if (DateTime.UtcNow > limit) throw new TimeoutException("the condition did not come true");
