@@ -25,25 +25,33 @@ public sealed class SkinAction : IGuideAction
 
     public void StartGuide(Action<bool> completedGuide, object[] args)
     {
+        var data = Payout(coinCount, skinID);
+        data.action = () => completedGuide(true);
+        WindowUIManager.Instance.OpenWindow(WindowUIConfig.UI_GetSkin, data);
+    }
+
+    /// <summary>
+    /// Pays <paramref name="coins"/> into the wallet and takes the skin of <paramref name="key"/> (both keys are
+    /// cleared); returns what "UI-GetSkin" shows of it.
+    /// </summary>
+    public static UIGetSkinData Payout(int coins, string key)
+    {
         var role = GameManager.Role;
         var data = new UIGetSkinData { oldCount = role.GoldAmount };
         // A damaged count below zero takes nothing from the wallet.
-        if (coinCount > 0) role.GoldAmount += coinCount;
+        if (coins > 0) role.GoldAmount += coins;
         Prefs.SetInt(AddCoinCountKey, 0);
-        if (skinID.Length > 0)
+        if (key.Length == 0) return data;
+        Prefs.SetString(GetSkinIDKey, "");
+        // A key the catalogue no longer has is dropped: the coins still fly, without a picture.
+        if (SkinManager.skinDataDic.TryGetValue(key, out var skin))
         {
-            Prefs.SetString(GetSkinIDKey, "");
-            // A key the catalogue no longer has is dropped: the coins still fly, without a picture.
-            if (SkinManager.skinDataDic.TryGetValue(skinID, out var skin))
-            {
-                data.skinType = skin.skinType;
-                data.sprite = skin.skinType == SkinTypeEnum.scene ? skin.icon2 : skin.icon;
-                data.isPlay = skin.id == WornId(skin.skinType);
-            }
+            data.skinType = skin.skinType;
+            data.sprite = skin.skinType == SkinTypeEnum.scene ? skin.icon2 : skin.icon;
+            data.isPlay = skin.id == WornId(skin.skinType);
         }
 
-        data.action = () => completedGuide(true);
-        WindowUIManager.Instance.OpenWindow(WindowUIConfig.UI_GetSkin, data);
+        return data;
     }
 
     public void OnGuideCompleted()

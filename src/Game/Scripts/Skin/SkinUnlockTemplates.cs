@@ -87,8 +87,8 @@ public static class SkinUnlockTemplates
         var track = UiElements.Centred<Image>(group, "jinduTrack", new Vector2(0, -60), BarSize);
         UiElements.RoundedImage(track, BarTrack, 32);
         track.raycastTarget = false;
-        var bar = UiElements.Stretch<Image>(track.transform, "jindu");
-        bar.sprite = UiArt.Rounded(32);
+        // A plain filled rectangle: a rounded sprite would be squeezed at the bar's moving end.
+        var bar = UiElements.Stretch<Image>(track.transform, "jindu", 8f);
         bar.color = UiTheme.Primary;
         bar.type = Image.Type.Filled;
         bar.fillMethod = Image.FillMethod.Horizontal;
