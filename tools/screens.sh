@@ -165,3 +165,11 @@ mkdir -p "$worn/ObjectFiles"
 echo '{"carId":"5","trailId":"3_1","sceneId":"3","redPoins":[],"currentDay":0,"skinClickCount":0,"unlockSkinCount":0,"skinUnlockLevel":0}' \
   >"$worn/ObjectFiles/skinuserdata.json"
 shot s2-level20-worn-skins "$worn" --level 20 --tap 385,270@400 --frames 418
+
+# The skin unlock windows over home in skin group B: the progress toward a car two levels away mid-bar, a trail
+# that the level unlocks once it is announced, and the payout of 50 coins with the coins and then the car's
+# picture in flight to the skin button.
+shot k1-victory-skin-coming "$(profile skincoming 7 ',"OpenMarkGame":1')" --debug --tap 270,504@60 --window UI-VictorySkinDialog:coming --frames 160
+shot k2-victory-skin-unlocked "$(profile skinunlocked 7 ',"OpenMarkGame":1')" --debug --tap 270,504@60 --window UI-VictorySkinDialog:unlocked --frames 240
+shot k3-get-skin-coins "$(profile getskincoins 7 ',"OpenMarkGame":1')" --debug --tap 270,504@60 --window UI-GetSkin --frames 124
+shot k4-get-skin-picture "$(profile getskinpicture 7 ',"OpenMarkGame":1')" --debug --tap 270,504@60 --window UI-GetSkin --frames 212

@@ -52,7 +52,38 @@ internal static class WindowSamples
         new(WindowUIConfig.UI_MarkGameDialog, () => null),
         // Coins and a hint, granted first as every opener does; taking them flies them to home's counter and tool button.
         new(WindowUIConfig.UI_GetReward, RewardSample),
+        // The skin windows in skin group B over home: a car two levels away, a trail that this level unlocks, and
+        // the payout of 50 coins with that car's picture flying to the skin button.
+        new(WindowUIConfig.UI_VictorySkinDialog + ":coming", () => VictorySkin(unlocked: false)),
+        new(WindowUIConfig.UI_VictorySkinDialog + ":unlocked", () => VictorySkin(unlocked: true)),
+        new(WindowUIConfig.UI_GetSkin, GetSkin),
     ];
+
+    /// <summary>Skin group B, with home's skin button shown as that group shows it.</summary>
+    private static void SkinGroupB()
+    {
+        ExperimentModule.SkinGroup = Foundation.Experiment.ExperimentGroup.B;
+        if (HomeUI.Ins is { } home && home && home.SkinBtn is { } button && button) button.gameObject.SetActive(true);
+    }
+
+    private static SkinData FirstAbove(SkinTypeEnum type, int level) =>
+        SkinManager.skinDatas.First(skin => skin.skinType == type && skin.unlockLevel > level);
+
+    private static LogicData? VictorySkin(bool unlocked)
+    {
+        SkinGroupB();
+        Engine.Prefs.SetInt(VictorySteps.AddCoinCountKey, 16);
+        var skin = FirstAbove(unlocked ? SkinTypeEnum.trail : SkinTypeEnum.car, 2);
+        int level = unlocked ? skin.unlockLevel : skin.unlockLevel - 2;
+        if (unlocked) SkinManager.skinUserData.skinUnlockLevel = level;
+        return new UIVictorySkinData { isHome = true, levelid = level };
+    }
+
+    private static LogicData? GetSkin()
+    {
+        SkinGroupB();
+        return SkinAction.Payout(50, SkinManager.SkinKey(FirstAbove(SkinTypeEnum.car, 0)));
+    }
 
     private static LogicData? RewardSample()
     {

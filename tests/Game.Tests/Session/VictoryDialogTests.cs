@@ -21,6 +21,7 @@ public class VictoryDialogTests
         {
             GameManager.Role.TopestLevel = topest;
             StandInWindows.Register();
+            SkinUnlockTemplates.Register();
             ExperimentModule.SkinGroup = skins;
             f.Session.leveCarCount = cars;
             before?.Invoke();
@@ -128,11 +129,12 @@ public class VictoryDialogTests
         // Input stays locked until the window goes on by itself.
         Assert.True(f.StepUntil(() => WindowUIManager.Instance.IsShow(WindowUIConfig.UI_VictorySkinDialog), 3));
         Assert.True(WindowUIManager.Instance.IsShow(WindowUIConfig.UI_NewVictoryDialog));
-        var skin = ReviveDialogTests.Window<UIVictorySkinStandInLogic>(WindowUIConfig.UI_VictorySkinDialog)!;
-        skin.OnOk();
+        var skin = ReviveDialogTests.Window<UIVictorySkinLogic>(WindowUIConfig.UI_VictorySkinDialog)!;
+        skin.OnClose();
         f.Step(30);
-        Assert.Equal(30, GameManager.Role.GoldAmount);
-        Assert.Equal(0, Prefs.GetInt(VictorySteps.AddCoinCountKey));
+        // The deferred coins wait for the home screen's payout.
+        Assert.Equal(20, GameManager.Role.GoldAmount);
+        Assert.Equal(10, Prefs.GetInt(VictorySteps.AddCoinCountKey));
         Assert.False(WindowUIManager.Instance.IsShow(WindowUIConfig.UI_NewVictoryDialog));
         Assert.True(WindowUIManager.Instance.isLoad);
     }

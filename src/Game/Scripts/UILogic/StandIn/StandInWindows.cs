@@ -22,7 +22,6 @@ public static class StandInWindows
     public static void Register()
     {
         RegisterIfMissing(WindowUIConfig.UI_AD_Loading, BuildAdLoading);
-        RegisterIfMissing(WindowUIConfig.UI_VictorySkinDialog, BuildVictorySkin);
         foreach (string name in GenericNames) RegisterIfMissing(name, () => BuildGeneric(name));
     }
 
@@ -54,19 +53,6 @@ public static class StandInWindows
         return go;
     }
 
-    /// <summary>The skin-progress stand-in: the window's name and OK.</summary>
-    public static GameObject BuildVictorySkin()
-    {
-        Button? ok = null;
-        var go = DialogBuilder.Build<UIVictorySkinStandInLogic>(WindowUIConfig.UI_VictorySkinDialog, d =>
-        {
-            d.Title(WindowUIConfig.UI_VictorySkinDialog);
-            ok = d.Button("OkButton", Locale.Ok ?? "OK");
-        });
-        go.GetComponent<UIVictorySkinStandInLogic>()!.okBtn = ok;
-        return go;
-    }
-
     /// <summary>A dialog with the window's name and OK, which closes it.</summary>
     public static GameObject BuildGeneric(string name)
     {
@@ -79,58 +65,6 @@ public static class StandInWindows
         });
         go.GetComponent<UIStandInLogic>()!.okBtn = ok;
         return go;
-    }
-}
-
-/// <summary>
-/// The skin-progress window until the skin windows arrive: its close pays the coins a victory left in
-/// "AddCoinCount"; after a victory it closes the victory window and goes on, at home it calls the opener back.
-/// </summary>
-public class UIVictorySkinStandInLogic : LogicBase
-{
-    public const string AddCoinCountKey = "AddCoinCount";
-
-    public Button? okBtn;
-
-    private UIVictorySkinData? _data;
-    private bool _done;
-
-    public override void OnLoad(LogicData data)
-    {
-        base.OnLoad(data);
-        _data = data as UIVictorySkinData;
-        _done = false;
-        okBtn?.onClick.AddListener(OnOk);
-    }
-
-    public void OnOk()
-    {
-        if (_done) return;
-        _done = true;
-        int coins = Prefs.GetInt(AddCoinCountKey, 0);
-        if (coins > 0 && GameManager.HasInstance) GameManager.Role.GoldAmount += coins;
-        Prefs.SetInt(AddCoinCountKey, 0);
-        var data = _data;
-        CloseWindow();
-        if (data is null || data.isHome)
-        {
-            data?.action?.Invoke();
-            return;
-        }
-
-        WindowUIManager.Instance.CloseWindow(WindowUIConfig.UI_NewVictoryDialog);
-        var session = GameManager.Session;
-        if (session is null || !session) return;
-        int topest = GameManager.Role.TopestLevel;
-        if (topest is 1 or 2)
-        {
-            GameManager.Role.currentLevelId = topest;
-            session.Retry("new_start");
-        }
-        else
-        {
-            session.GoHome();
-        }
     }
 }
 
