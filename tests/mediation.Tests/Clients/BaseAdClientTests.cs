@@ -317,8 +317,8 @@ public sealed class BaseAdClientTests
         var client = format == AdFormat.Banner ? new TimesBannerClient(Platform.Admob) : (BaseAdClient)new TimesFullScreenClient(format, Platform.Admob);
         var loaded = new List<IPluginAd?>();
 
-        var bridge = Assert.IsType(bridgeType, client.NativeAdClientBridge);
-        Assert.True(((BaseEditorAdClientBridge)bridge).AdClientCreated);
+        Assert.IsType(bridgeType, client.NativeAdClientBridge);
+        Assert.True(((BaseEditorAdClientBridge)client.NativeAdClientBridge).AdClientCreated);
         Assert.Empty(factory.Bridges);
 
         // A simulated bridge passes plug-in ads; any other payload gives the subclass none.
