@@ -1,7 +1,7 @@
 using AdMediation.Core.Debugger;
 using AdMediation.Core.Storage;
 using Engine;
-using Foundation.GameServices;
+using Runtime;
 
 namespace Parkora;
 
