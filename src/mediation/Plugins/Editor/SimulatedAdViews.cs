@@ -51,7 +51,7 @@ public static class SimulatedAdViews
         Label(title.transform, "Title", "Simulated banner ad details", 60, Color.white);
         var body = Box(page.transform, "BodyBox", Half, Half, Half, Vector2.Zero, new Vector2(880, 700), AdArea);
         body.raycastTarget = false;
-        Label(body.transform, "Body", "The page a banner opens when it is tapped", 44, Color.white);
+        Label(body.transform, "Body", "Opened by a tap on the banner", 44, Color.white);
         CloseButton(page.transform, "Button");
         page.gameObject.SetActive(false);
         return root;
