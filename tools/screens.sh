@@ -165,3 +165,9 @@ mkdir -p "$worn/ObjectFiles"
 echo '{"carId":"5","trailId":"3_1","sceneId":"3","redPoins":[],"currentDay":0,"skinClickCount":0,"unlockSkinCount":0,"skinUnlockLevel":0}' \
   >"$worn/ObjectFiles/skinuserdata.json"
 shot s2-level20-worn-skins "$worn" --level 20 --tap 385,270@400 --frames 418
+
+# The mediation's own simulated ads of a debug run (monitor mode 1, loaded through the load engine): the banner at
+# the bottom of the board, its detail page after a tap on it, and the rewarded page 3 s into its countdown.
+shot m1-simulated-banner "$(folder simbanner accepted)" --debug --tap 270,504@60 --window-sample simulated-banner --frames 400
+shot m2-simulated-banner-detail "$(folder simdetail accepted)" --debug --tap 270,504@60 --window-sample simulated-banner --tap 270,922@330 --frames 400
+shot m3-simulated-page "$(folder simpage accepted)" --debug --tap 270,504@60 --window-sample simulated-page --frames 400

@@ -12,6 +12,9 @@ public sealed class SimulatedAdWindowTests
 
     private static readonly (int R, int G, int B) AdArea = (51, 122, 219);
 
+    // The debug package's runtime-helper warning, out of the way before the ad comes.
+    private const string DismissDebugWarning = "270,504@60";
+
     [Theory]
     [InlineData("simulated-banner")]
     [InlineData("simulated-page")]
@@ -76,7 +79,7 @@ public sealed class SimulatedAdWindowTests
         using (var display = WindowEnvironment.Start())
         {
             var result = ProgramRunner.Run(
-                new[] { "--debug", "--window-sample", kind, "--screenshot", shot, "--frames", "400", "--data-dir", data }.Concat(more),
+                new[] { "--debug", "--tap", DismissDebugWarning, "--window-sample", kind, "--screenshot", shot, "--frames", "400", "--data-dir", data }.Concat(more),
                 new Dictionary<string, string?> { ["DISPLAY"] = display.Display },
                 TimeSpan.FromSeconds(120));
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
