@@ -148,7 +148,8 @@ public sealed class FullScreenComponent : Behaviour
     private void StopCountdown()
     {
         if (_counterCoroutine == null) return;
-        if (MediationBehavior.Instance is { } host) host.StopRoutine(_counterCoroutine);
+        // Through its owner: asking for the mediation's behaviour here could make one while the app shuts down.
+        _counterCoroutine.Owner?.StopRoutine(_counterCoroutine);
         _counterCoroutine = null;
     }
 
