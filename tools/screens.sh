@@ -173,3 +173,9 @@ shot k1-victory-skin-coming "$(profile skincoming 7 ',"OpenMarkGame":1')" --debu
 shot k2-victory-skin-unlocked "$(profile skinunlocked 7 ',"OpenMarkGame":1')" --debug --tap 270,504@60 --window UI-VictorySkinDialog:unlocked --frames 240
 shot k3-get-skin-coins "$(profile getskincoins 7 ',"OpenMarkGame":1')" --debug --tap 270,504@60 --window UI-GetSkin --frames 124
 shot k4-get-skin-picture "$(profile getskinpicture 7 ',"OpenMarkGame":1')" --debug --tap 270,504@60 --window UI-GetSkin --frames 212
+
+# The mediation's own simulated ads of a debug run (monitor mode 1, loaded through the load engine): the banner at
+# the bottom of the board, its detail page after a tap on it, and the rewarded page 3 s into its countdown.
+shot m1-simulated-banner "$(folder simbanner accepted)" --debug --tap 270,504@60 --window-sample simulated-banner --frames 400
+shot m2-simulated-banner-detail "$(folder simdetail accepted)" --debug --tap 270,504@60 --window-sample simulated-banner --tap 270,922@330 --frames 400
+shot m3-simulated-page "$(folder simpage accepted)" --debug --tap 270,504@60 --window-sample simulated-page --frames 400

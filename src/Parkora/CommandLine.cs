@@ -158,6 +158,8 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
         // Sample data can grant rewards: only the debug package may open windows with it.
         if (window != null && !debug) throw new ArgumentException("--window needs --debug: sample data can grant rewards");
         if (adCommands.Count > 0 && !debug) throw new ArgumentException("--ad-cmd needs --debug: it drives the ad debugging aids");
+        if (windowSample != null && Parkora.WindowSample.DebugKinds.Contains(windowSample) && !debug)
+            throw new ArgumentException($"--window-sample {windowSample} needs --debug: simulated ads run only in the mediation's test mode");
         if (noVibrator && !debug) throw new ArgumentException("--no-vibrator needs --debug: it is a test of the debug package");
         if (window != null && (demo || languagesDemo || windowSample != null))
             throw new ArgumentException("--window opens over the game's scenes; leave out --demo, --languages-demo and --window-sample");

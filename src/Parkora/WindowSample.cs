@@ -12,7 +12,8 @@ namespace Parkora;
 /// engine's retained-mode toolkit over the board ("toolkit", and "toolkit-landscape" in a landscape window); or the
 /// simulated store's purchase sheet for a catalogue product ("simulate-store", "simulate-store-chooser" with the
 /// pay-method chooser open); or the Play Store purchase sheet of a desktop run ("play-store-sheet"); or an ad of the
-/// simulated networks ("ad-interstitial", "ad-rewarded", "ad-banner"). Run with
+/// simulated networks ("ad-interstitial", "ad-rewarded", "ad-banner"); or the mediation's own simulated ads of a
+/// debug run ("simulated-banner", "simulated-page"). Run with
 /// <c>--window-sample dialog --screenshot FILE --frames 90</c>.
 /// </summary>
 internal static partial class WindowSample
@@ -23,8 +24,11 @@ internal static partial class WindowSample
         "dialog", "loading", LayersKind, ToolkitKind, ToolkitLandscapeKind, TextInputKind,
         SimulateStoreKind, SimulateStoreChooserKind, EffectsKind, GuiKind, PlayStoreSheetKind,
         AdInterstitialKind, AdRewardedKind, AdBannerKind,
-        ConsentFormKind,
+        ConsentFormKind, SimulatedBannerKind, SimulatedPageKind,
     ];
+
+    /// <summary>The kinds that run the mediation's test mode, so only the debug package opens them.</summary>
+    public static readonly IReadOnlyList<string> DebugKinds = [SimulatedBannerKind, SimulatedPageKind];
 
     public const string LayersKind = "layers";
     public const string SceneName = "WindowSample";
@@ -59,6 +63,11 @@ internal static partial class WindowSample
         if (which is AdInterstitialKind or AdRewardedKind or AdBannerKind)
         {
             RegisterAd(which, options);
+            return;
+        }
+        if (which is SimulatedBannerKind or SimulatedPageKind)
+        {
+            RegisterSimulatedAd(which, options);
             return;
         }
         if (which == ConsentFormKind)

@@ -309,29 +309,17 @@ public sealed class BaseAdClientTests
     [InlineData(AdFormat.Banner, typeof(EditorBannerAdClientBridge))]
     [InlineData(AdFormat.Interstitial, typeof(EditorFullScreenAdClientBridge))]
     [InlineData(AdFormat.Reward, typeof(EditorFullScreenAdClientBridge))]
-    public void With_simulated_ads_a_client_gets_the_simulated_bridge_and_fails_its_loads_for_now(AdFormat format, Type bridgeType)
+    public void With_simulated_ads_a_client_gets_the_simulated_bridge_whose_counterpart_exists(AdFormat format, Type bridgeType)
     {
         using var host = MediationHost.Start(configure: o => o.Identifier = EngineOptions.DebugIdentifier);
         AdMonitorHelper.AdMonitorMode = AdMonitorMode.SimulatedAd;
         var factory = TestNativeClientFactory.Install();
         var client = format == AdFormat.Banner ? new TimesBannerClient(Platform.Admob) : (BaseAdClient)new TimesFullScreenClient(format, Platform.Admob);
-        var failures = new List<IAdErrorClient>();
         var loaded = new List<IPluginAd?>();
-        if (client is TimesBannerClient banner)
-        {
-            banner.OnAdFailedToLoadEvent += failures.Add;
-            banner.LoadAd("u", AdSize.Banner, AdPosition.Bottom);
-        }
-        else
-        {
-            var fullScreen = (TimesFullScreenClient)client;
-            fullScreen.OnAdFailedToLoadEvent += failures.Add;
-            fullScreen.LoadAd("u");
-        }
 
         Assert.IsType(bridgeType, client.NativeAdClientBridge);
+        Assert.True(((BaseEditorAdClientBridge)client.NativeAdClientBridge).AdClientCreated);
         Assert.Empty(factory.Bridges);
-        Assert.Equal("ad client create failure", Assert.Single(failures).GetMessage());
 
         // A simulated bridge passes plug-in ads; any other payload gives the subclass none.
         var again = new TimesFullScreenClient(AdFormat.Interstitial, Platform.Applovin);
