@@ -52,7 +52,15 @@ internal static class WindowSamples
         new(WindowUIConfig.UI_MarkGameDialog, () => null),
         // Coins and a hint, granted first as every opener does; taking them flies them to home's counter and tool button.
         new(WindowUIConfig.UI_GetReward, RewardSample),
+        // The wardrobe over home, in the skin group that has it; what is unlocked and worn comes from the data folder.
+        new(WindowUIConfig.UI_Skin, SkinGroupB),
     ];
+
+    private static LogicData? SkinGroupB()
+    {
+        ExperimentModule.SkinGroup = Foundation.Experiment.ExperimentGroup.B;
+        return null;
+    }
 
     private static LogicData? RewardSample()
     {
