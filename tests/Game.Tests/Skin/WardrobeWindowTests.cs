@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Foundation.Experiment;
 using Game.Tests.Home;
+using Game.Tests.UILogic;
 
 namespace Game.Tests.Skin;
 
@@ -37,6 +38,8 @@ public sealed class WardrobeWindowTests
         public UISkinLogic Logic { get; private set; } = null!;
 
         public HomeUI Home => _home.Home;
+
+        public Framework.GameTestHost Host => _home.Host;
 
         public void Open()
         {
@@ -254,6 +257,33 @@ public sealed class WardrobeWindowTests
         Assert.Equal((false, false, false), s.TabPoints);
         Assert.False(s.HomePoint);
         Assert.Equal("Trail_3", s.Logic.trailEffect1!.name);
+    }
+
+    [Fact]
+    public void Tabs_tiles_equip_and_close_sound_as_their_buttons_do()
+    {
+        using var s = new Stage(redPoints: "car2");
+        using var sounds = DialogStage.Prepare(s.Host);
+        int played = sounds.Played().Count, pulses = sounds.Haptics.Pulses().Count;
+        string Since(int expectedPulses)
+        {
+            // A sound loads before it plays.
+            s.Step(2);
+            var (p, h) = (sounds.Played().Skip(played).ToArray(), sounds.Haptics.Pulses(pulses + expectedPulses).Skip(pulses).ToArray());
+            (played, pulses) = (played + p.Length, pulses + h.Length);
+            return string.Join(",", p) + " | " + string.Join(",", h);
+        }
+
+        s.Tap(s.Logic.TrailBtn!);
+        Assert.Equal("se_gnl_buttonclick3 | Light", Since(1));
+        s.Tap(s.Logic.CarBtn!);
+        Since(1);
+        s.Tile("car2").button!.onClick.Invoke();
+        Assert.Equal("se_gnl_buttonclick2 | ", Since(0));
+        s.Tile("car2").equipBtn!.onClick.Invoke();
+        Assert.Equal("se_gnl_buttonclick2 | Medium", Since(1));
+        s.Close();
+        Assert.Equal("se_gnl_buttonx3 | ", Since(0));
     }
 
     [Fact]
