@@ -179,3 +179,18 @@ shot k4-get-skin-picture "$(profile getskinpicture 7 ',"OpenMarkGame":1')" --deb
 shot m1-simulated-banner "$(folder simbanner accepted)" --debug --tap 270,504@60 --window-sample simulated-banner --frames 400
 shot m2-simulated-banner-detail "$(folder simdetail accepted)" --debug --tap 270,504@60 --window-sample simulated-banner --tap 270,922@330 --frames 400
 shot m3-simulated-page "$(folder simpage accepted)" --debug --tap 270,504@60 --window-sample simulated-page --frames 400
+
+# The wardrobe over home at level 80, wearing the first skins with three red points: on each tab the third tile
+# (car 3, trail 3_1, scene 3) tapped and previewed; the tabs sit on the row y = 477, the third tile at (440, 620).
+wardrobe() {
+  local dir
+  dir=$(profile "$1" 80 ',"OpenMarkGame":1')
+  mkdir -p "$dir/ObjectFiles"
+  echo '{"carId":"1","trailId":"1_1","sceneId":"1","redPoins":["car2","trail3_1","scene3"],"currentDay":0,"skinClickCount":0,"unlockSkinCount":0,"skinUnlockLevel":0}' \
+    >"$dir/ObjectFiles/skinuserdata.json"
+  echo "$dir"
+}
+skin="--debug --tap 270,504@60 --window UI-Skin"
+shot w1-wardrobe-car "$(wardrobe wardrobecar)" $skin --tap 440,620@400 --frames 430
+shot w2-wardrobe-trail "$(wardrobe wardrobetrail)" $skin --tap 270,477@400 --tap 440,620@420 --frames 445
+shot w3-wardrobe-map "$(wardrobe wardrobemap)" $skin --tap 440,477@400 --tap 440,620@420 --frames 440

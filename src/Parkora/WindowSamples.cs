@@ -57,6 +57,8 @@ internal static class WindowSamples
         new(WindowUIConfig.UI_VictorySkinDialog + ":coming", () => VictorySkin(unlocked: false)),
         new(WindowUIConfig.UI_VictorySkinDialog + ":unlocked", () => VictorySkin(unlocked: true)),
         new(WindowUIConfig.UI_GetSkin, GetSkin),
+        // The wardrobe over home, in the skin group that has it; what is unlocked and worn comes from the data folder.
+        new(WindowUIConfig.UI_Skin, () => { SkinGroupB(); return null; }),
     ];
 
     /// <summary>Skin group B, with home's skin button shown as that group shows it.</summary>

@@ -252,7 +252,12 @@ public sealed class HomeScreenTests
     [InlineData(ExperimentGroup.B, true)]
     public void The_skin_button_exists_outside_skin_group_A_with_its_red_point(ExperimentGroup group, bool shown)
     {
-        using var f = HomeFixture.Start(20, group, () => SkinManager.skinUserData.redPoins.Add("car3"));
+        using var f = HomeFixture.Start(20, group, () =>
+        {
+            // The red point belongs to a skin of the catalogue; a key of no skin shows none.
+            SkinManager.SaveSettings(Game.Tests.Skin.WardrobeTests.Catalogue());
+            SkinManager.skinUserData.redPoins.Add("car3");
+        });
         Assert.Equal(shown, f.Home.SkinBtn!.gameObject.activeSelf);
         Assert.True(f.Home.SkinBtnDian!.activeSelf);
         SkinManager.skinUserData.redPoins.Clear();

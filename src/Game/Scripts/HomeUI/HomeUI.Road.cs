@@ -150,7 +150,7 @@ public partial class HomeUI
         if (GoldCount is not null && GoldCount && GoldCount.GetComponent<CoinAddAni>() is { } ani) ani.Play(old, Role.GoldAmount, 0.3f);
     }
 
-    public void SetSkinDian() => Show(SkinBtnDian, SkinManager.skinUserData.redPoins.Count > 0);
+    public void SetSkinDian() => Show(SkinBtnDian, UISkinLogic.HasRedPoint());
 
     public void SetTurnTableDian() => Show(TurnTableBtnDian, Role.TopestLevel >= TurnTableUnlockLevel && Role.SpinTicketCount >= 1);
 

@@ -12,7 +12,7 @@ public static class StandInWindows
     /// <summary>The windows that still open as the generic stand-in.</summary>
     public static readonly IReadOnlyList<string> GenericNames = new[]
     {
-        WindowUIConfig.UI_NoAdsWindow, WindowUIConfig.UI_Shop, WindowUIConfig.UI_Skin, WindowUIConfig.UI_BigTurnTable,
+        WindowUIConfig.UI_NoAdsWindow, WindowUIConfig.UI_Shop, WindowUIConfig.UI_BigTurnTable,
         WindowUIConfig.UI_GetBox, WindowUIConfig.UI_DailyRewards, WindowUIConfig.UI_RaceStartDialog,
         WindowUIConfig.UI_RaceDialog, WindowUIConfig.UI_RaceFinishDialog,
     };
