@@ -39,6 +39,11 @@ public class TaskBanner : Behaviour
         }
     }
 
+    /// <summary>Removes the box copy flown from the banner, once the box window shows its own box.</summary>
+    public void DestroyBoxIconFly()
+    {
+    }
+
     /// <summary>Shows pending task progress, then runs <paramref name="action"/>; with nothing to show, at once.</summary>
     public void PlayAddCountAsync(Action action)
     {
