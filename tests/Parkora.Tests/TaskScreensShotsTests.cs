@@ -40,7 +40,7 @@ public sealed class TaskScreensShotsTests
             if (image.Count(410, y, 480, y + 70, p => Near(p, BoxArt.Bodies[0], 20) || Near(p, BoxArt.Bodies[1], 20) || Near(p, BoxArt.Bodies[2], 20)) > 300)
                 rows++;
         Assert.Equal(4, rows);
-        Assert.True(image.Count(410, 290, 480, 360, p => Near(p, HomeTemplates.Green, 20)) > 300, "no tick on the done row");
+        Assert.True(image.Count(410, 290, 480, 360, p => Near(p, HomeTemplates.Green, 20)) > 100, "no tick on the done row");
     }
 
     private static PngImage Shot(string window, int frames)

@@ -310,7 +310,9 @@ public sealed class UIGetBoxTests
     {
         using var s = new Stage(Task(R(RewardType.GOLD, 10)));
         Assert.False(s.Logic.boxRoot!.activeSelf);
-        s.Host.Engine.StepFor(GetBoxTemplates.ClipSeconds);
+        s.Host.Engine.StepFor(GetBoxTemplates.ClipEventAt - 0.1);
+        Assert.False(s.Logic.boxRoot.activeSelf);
+        s.Host.Engine.StepFor(0.15);
         Assert.True(s.Logic.boxRoot.activeSelf);
     }
 

@@ -14,9 +14,12 @@ public static class GetBoxTemplates
     public const float SlotSpacing = 200f;
     public const float SlotY = -150f;
 
-    /// <summary>The box clip: the box grows in, and its event (where the flown icon becomes the box) comes here.</summary>
-    public const float ClipSeconds = 0.5f;
-    public const float ClipEventAt = 0.3f;
+    /// <summary>
+    /// The box clip: the box grows in, and its event (where the flown icon becomes the box) comes when the banner's
+    /// one-second flight, which opens this window a quarter second in, has arrived.
+    /// </summary>
+    public const float ClipSeconds = 0.9f;
+    public const float ClipEventAt = 0.75f;
 
     /// <summary>Registers the template unless one is registered already.</summary>
     [StartupHook(LoadPhase.AfterAssembliesLoaded)]

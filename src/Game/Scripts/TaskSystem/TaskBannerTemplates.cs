@@ -12,7 +12,7 @@ public static class TaskBannerTemplates
     public static readonly Vector2 Size = new(600, 230);
 
     /// <summary>The banner's centre from the canvas's top edge.</summary>
-    public static readonly Vector2 Position = new(0, -330);
+    public static readonly Vector2 Position = new(0, -620);
 
     public const float BoxScale = 0.42f;
     public const float ClipSeconds = 0.3f;
