@@ -32,9 +32,9 @@ public sealed class TaskBannerTests
         public readonly HomeFixture Home;
         public int Done;
 
-        public Stage(bool unlocked = true, int index = 0, int count = 0, int pending = 0, int? day = null)
+        public Stage(bool unlocked = true, int index = 0, int count = 0, int pending = 0, int? day = null, int topest = 10)
         {
-            Home = HomeFixture.Start(10, before: () =>
+            Home = HomeFixture.Start(topest, before: () =>
             {
                 TaskSystemManager.tasks = Chain();
                 GetBoxTemplates.Register();
@@ -175,6 +175,44 @@ public sealed class TaskBannerTests
         Assert.Equal((0, 2), (TaskSystemManager.taskUserData.indexTask, TaskSystemManager.taskUserData.allTaskCount));
         Assert.True(window.taskNodes[0]!.dian!.activeSelf);
         Assert.False(window.taskNodes[2]!.lockGo!.activeSelf);
+    }
+
+    [Fact]
+    public void A_day_that_turns_while_home_is_open_restarts_the_chain_within_a_tick_of_the_clock()
+    {
+        using var s = new Stage(index: 3);
+        s.Engine.StepFor(TaskBanner.FirstCheck + 0.2);
+        Assert.Equal("TaskComplete", s.Views);
+        var now = WallClock.LocalNow;
+        s.Home.Host.Clock.Advance(now.Date.AddDays(1) - now);
+        Assert.True(s.Engine.StepUntil(() => s.Views == "TaskNormal", TaskBanner.ClockStep + 0.02));
+        Assert.Equal((0, now.DayOfYear + 1), (TaskSystemManager.taskUserData.indexTask, TaskSystemManager.taskUserData.currentDay));
+    }
+
+    [Fact]
+    public void The_banner_opens_the_task_window_only_in_its_normal_view_and_the_window_plays_the_next_level()
+    {
+        using (var done = new Stage(index: 3))
+        {
+            done.Banner.OpenTask();
+            done.Engine.StepFrames(2);
+            Assert.False(WindowUIManager.Instance.IsShow(WindowUIConfig.UI_TaskDialog));
+        }
+
+        // Level 12 is hard: the home screen's play asks first, which shows that the window started it.
+        using var s = new Stage(index: 1, topest: HomeFixture.HardIds[0]);
+        s.Banner.OpenTask();
+        s.Engine.StepFrames(2);
+        Assert.Contains(s.Home.Host.Sent, e => e.Name == "quest_click");
+        var window = UITaskLogic.Ins!;
+        Assert.False(window.isTurn);
+        s.Engine.StepFor(WindowFixture.ShowSeconds + UITaskLogic.InputLockSeconds + 0.2);
+        Assert.Matches(new Regex(@"^\d\d:\d\d:\d\d$"), window.TxtTime!.text);
+        window.OnOk();
+        window.OnOk();
+        Assert.Single(s.Home.Host.Sent, e => e.Name == "quest_play_click");
+        Assert.True(s.Engine.StepUntil(() => UITaskLogic.Ins is null, 2));
+        Assert.True(s.Home.Open(WindowUIConfig.UI_HardLevelStartDialog));
     }
 
     [Fact]
