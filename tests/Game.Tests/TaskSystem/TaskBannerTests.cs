@@ -161,6 +161,23 @@ public sealed class TaskBannerTests
     }
 
     [Fact]
+    public void With_another_box_already_open_a_finished_task_still_pays_and_hands_on()
+    {
+        using var s = new Stage(index: 0, count: 5, pending: 1);
+        WindowUIManager.Instance.OpenWindow(WindowUIConfig.UI_GetBox, new UIGetBoxData { boxType = 1 });
+        s.Engine.StepFrames(2);
+        int coins = GameManager.Role.GoldAmount;
+        s.Play();
+        Assert.True(s.Engine.StepUntil(() => s.Done == 1, 3));
+        Assert.Equal(coins + 100, GameManager.Role.GoldAmount);
+        Assert.Equal(1, TaskSystemManager.taskUserData.indexTask);
+        Assert.Null(s.Banner.BoxIconFlyTemp);
+        Assert.Equal("TaskNormal", s.Views);
+        Assert.True(s.Banner.boxRoot!.activeSelf);
+        Assert.False(s.Locked);
+    }
+
+    [Fact]
     public void A_new_day_on_the_clock_restarts_the_chain_and_refreshes_an_open_task_window()
     {
         using var s = new Stage(index: 3, day: WallClock.LocalNow.DayOfYear - 1);

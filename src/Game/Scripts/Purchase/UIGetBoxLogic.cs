@@ -257,7 +257,7 @@ public class UIGetBoxLogic : LogicBase
         else if (d.isTask) Analytics.SendQuestGift(d.taskIndex + 1, get);
     }
 
-    private string DoubleSceneOf(UIGetBoxData d) =>
+    private static string DoubleSceneOf(UIGetBoxData d) =>
         d.isLevelBox ? "gift" : d.isLevelRace ? "race" : d.isTask ? "tasks" : "";
 
     private IEnumerator Doubled()

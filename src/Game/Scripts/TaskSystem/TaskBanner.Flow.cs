@@ -63,7 +63,15 @@ public partial class TaskBanner
             int count = d.count;
             int pending = Prefs.GetInt(TaskSystemManager.TaskSystemAddCountKey, 0);
             await LoadProgress(Math.Max(count - pending, 0), count, task.count);
-            if (!this || count < task.count)
+            if (!this)
+            {
+                // Home went away mid-way: the progress stays pending, so the next home visit shows it again.
+                windows.UnLock();
+                action?.Invoke();
+                return;
+            }
+
+            if (count < task.count)
             {
                 Finish();
                 return;
@@ -78,6 +86,14 @@ public partial class TaskBanner
             FlyBoxIcon();
             await Handler.Delay(BoxOpenDelay);
             windows.UnLock();
+            if (windows.IsShow(WindowUIConfig.UI_GetBox))
+            {
+                // Another box is up: the rewards are granted already, so the chain goes on without this one.
+                DropFlyingCopy();
+                _ = AfterBox(action);
+                return;
+            }
+
             windows.OpenWindow(WindowUIConfig.UI_GetBox, new UIGetBoxData
             {
                 isTask = true, boxType = task.boxType, taskIndex = old, rewardDatas = rewards,
