@@ -194,3 +194,17 @@ skin="--debug --tap 270,504@60 --window UI-Skin"
 shot w1-wardrobe-car "$(wardrobe wardrobecar)" $skin --tap 440,620@400 --frames 430
 shot w2-wardrobe-trail "$(wardrobe wardrobetrail)" $skin --tap 270,477@400 --tap 440,620@420 --frames 445
 shot w3-wardrobe-map "$(wardrobe wardrobemap)" $skin --tap 440,477@400 --tap 440,620@420 --frames 440
+
+# The daily tasks: home with the banner mid-way through pending progress (task 3, 190 of 200 cars, 180 of them
+# still to show), the task window on the second task, and the task box with coins, a hint and a ticket popped out.
+tasks() {
+  local dir
+  dir=$(profile "$1" 10 "$2")
+  mkdir -p "$dir/ObjectFiles"
+  echo "{\"currentDay\":$((10#$(date +%j))),\"indexTask\":$3,\"count\":$4,\"isUnLock\":true,\"allTaskCount\":1,\"giftClickCount\":0}" \
+    >"$dir/ObjectFiles/taskuserdata.json"
+  echo "$dir"
+}
+shot t1-home-task-progress "$(tasks taskprogress ',"TaskSystemAddCount":180,"OpenMarkGame":1' 2 190)" --frames 150
+shot t2-task-window "$(tasks taskwindow ',"OpenMarkGame":1' 0 4)" --debug --tap 270,504@60 --window UI-TaskDialog --frames 420
+shot t3-task-box "$(tasks taskbox ',"OpenMarkGame":1' 0 4)" --debug --tap 270,504@60 --window UI-GetBox:task --frames 520

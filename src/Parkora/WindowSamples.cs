@@ -59,6 +59,16 @@ internal static class WindowSamples
         new(WindowUIConfig.UI_GetSkin, GetSkin),
         // The wardrobe over home, in the skin group that has it; what is unlocked and worn comes from the data folder.
         new(WindowUIConfig.UI_Skin, () => { SkinGroupB(); return null; }),
+        // The reward box of each source; all but the level box grant first, as their openers do.
+        new(WindowUIConfig.UI_GetBox + ":level", () => new UIGetBoxData { isLevelBox = true }),
+        new(WindowUIConfig.UI_GetBox + ":race", () => BoxSample("race", new UIGetBoxData { isLevelRace = true, boxType = 3, raceTime = 9 },
+            new(RewardType.GOLD, 300), new(RewardType.UFO, 1))),
+        new(WindowUIConfig.UI_GetBox + ":task", () => BoxSample("tasks", new UIGetBoxData { isTask = true, boxType = 2, taskIndex = 1 },
+            new(RewardType.GOLD, 150), new(RewardType.HINT, 1), new(RewardType.SpinTicket, 1))),
+        new(WindowUIConfig.UI_GetBox + ":sign", () => BoxSample("daily", new UIGetBoxData { boxType = 1 },
+            new(RewardType.GOLD, 100), new(RewardType.HINT, 2))),
+        // The day's chain with its second task half done.
+        new(WindowUIConfig.UI_TaskDialog, TaskSample),
     ];
 
     /// <summary>Skin group B, with home's skin button shown as that group shows it.</summary>
@@ -85,6 +95,28 @@ internal static class WindowSamples
     {
         SkinGroupB();
         return SkinAction.Payout(50, SkinManager.SkinKey(FirstAbove(SkinTypeEnum.car, 0)));
+    }
+
+    private static LogicData? BoxSample(string scene, UIGetBoxData data, params RewardData[] rewards)
+    {
+        data.rewardDatas = rewards.ToList();
+        Reward.GetReward(data.rewardDatas, scene);
+        return data;
+    }
+
+    private static LogicData? TaskSample()
+    {
+        var d = TaskSystemManager.taskUserData;
+        if (TaskSystemManager.tasks.Length > 1)
+        {
+            d.isUnLock = true;
+            d.currentDay = Engine.WallClock.LocalNow.DayOfYear;
+            d.allTaskCount = Math.Max(d.allTaskCount, 1);
+            d.indexTask = 1;
+            d.count = TaskSystemManager.tasks[1].count / 2;
+            TaskSystemManager.currentTask = TaskSystemManager.tasks[1];
+        }
+        return new UITaskData();
     }
 
     private static LogicData? RewardSample()

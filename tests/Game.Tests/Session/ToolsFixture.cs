@@ -21,6 +21,7 @@ internal static class ToolsFixture
         var f = SessionFixture.Start(level, levelId, beforeCreate: () =>
         {
             StandInWindows.Register();
+            GetBoxTemplates.Register();
             SaucerTemplates.Register();
             GameConfig.UFOSetting = QuickSaucer();
             GameManager.Role.UFOCount = ufo;

@@ -45,7 +45,7 @@ public static class HomeTemplates
     {
         var go = UiElements.WindowObject("HomeUI");
         // The daily-task banner wakes before the home screen, whose first enable already runs the home pop-ups.
-        go.AddComponent<TaskBanner>();
+        var tasks = go.AddComponent<TaskBanner>();
         var home = go.AddComponent<HomeUI>();
         var background = UiElements.Stretch<Image>(go.transform, "Background");
         background.color = s_grass;
@@ -55,6 +55,7 @@ public static class HomeTemplates
         BuildTopBar(go.transform, home);
         BuildSideButtons(go.transform, home);
         BuildPlayButton(go.transform, home);
+        TaskBannerTemplates.Build(go.transform, tasks);
         BuildBanner(go.transform, home);
         return go;
     }

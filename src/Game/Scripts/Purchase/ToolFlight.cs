@@ -21,9 +21,10 @@ public static class ToolFlight
     /// Builds one <paramref name="item"/> per picture in <paramref name="row"/> (its child "icon" shows it), lays
     /// the row out once and switches its layout off, then flies icon k to <paramref name="targets"/>[k], which
     /// bumps to its scale × 1.1 on arrival. <paramref name="done"/> runs after the last icon; at once with none.
+    /// Icon k grows to <paramref name="scales"/>[k] (1 when not given) before it settles to 0.8 of that.
     /// </summary>
     public static void Fly(Behaviour owner, HorizontalLayoutGroup row, Prefab item, IReadOnlyList<Image?> pictures,
-        IReadOnlyList<Transform?> targets, GameObject? burst, Action done)
+        IReadOnlyList<Transform?> targets, GameObject? burst, Action done, IReadOnlyList<float>? scales = null)
     {
         if (pictures.Count == 0)
         {
@@ -52,11 +53,12 @@ public static class ToolFlight
             var end = target is not null && target ? target.position : start;
             var rise = new Vector3(0, Rise * CoinFlight.PixelsPerUnit, 0);
             icon.localScale = Vector3.Zero;
+            float grown = scales is not null && k < scales.Count ? scales[k] : 1f;
             var targetScale = target is not null && target ? target.localScale : Vector3.One;
             Tweens.Sequence()
                 .AppendInterval(k * Stagger)
-                .Append(icon.ScaleTo(1f, GrowSeconds))
-                .Append(icon.ScaleTo(SettleScale, SettleSeconds))
+                .Append(icon.ScaleTo(grown, GrowSeconds))
+                .Append(icon.ScaleTo(SettleScale * grown, SettleSeconds))
                 .AppendInterval(Hold)
                 .AppendCallback(() => owner.StartRoutine(Handler.Delay(SoundDelay, () =>
                 {

@@ -13,7 +13,7 @@ public static class StandInWindows
     public static readonly IReadOnlyList<string> GenericNames = new[]
     {
         WindowUIConfig.UI_NoAdsWindow, WindowUIConfig.UI_Shop, WindowUIConfig.UI_BigTurnTable,
-        WindowUIConfig.UI_GetBox, WindowUIConfig.UI_DailyRewards, WindowUIConfig.UI_RaceStartDialog,
+        WindowUIConfig.UI_DailyRewards, WindowUIConfig.UI_RaceStartDialog,
         WindowUIConfig.UI_RaceDialog, WindowUIConfig.UI_RaceFinishDialog,
     };
 
