@@ -175,10 +175,11 @@ shot k3-get-skin-coins "$(profile getskincoins 7 ',"OpenMarkGame":1')" --debug -
 shot k4-get-skin-picture "$(profile getskinpicture 7 ',"OpenMarkGame":1')" --debug --tap 270,504@60 --window UI-GetSkin --frames 212
 
 # The mediation's own simulated ads of a debug run (monitor mode 1, loaded through the load engine): the banner at
-# the bottom of the board, its detail page after a tap on it, and the rewarded page 3 s into its countdown.
+# the bottom of the board, its detail page after a tap on it, and the rewarded page during its countdown (the
+# rewarded placement first climbs through its Applovin units, about 10 s).
 shot m1-simulated-banner "$(folder simbanner accepted)" --debug --tap 270,504@60 --window-sample simulated-banner --frames 400
 shot m2-simulated-banner-detail "$(folder simdetail accepted)" --debug --tap 270,504@60 --window-sample simulated-banner --tap 270,922@330 --frames 400
-shot m3-simulated-page "$(folder simpage accepted)" --debug --tap 270,504@60 --window-sample simulated-page --frames 400
+shot m3-simulated-page "$(folder simpage accepted)" --debug --tap 270,504@60 --window-sample simulated-page --frames 900
 
 # The wardrobe over home at level 80, wearing the first skins with three red points: on each tab the third tile
 # (car 3, trail 3_1, scene 3) tapped and previewed; the tabs sit on the row y = 477, the third tile at (440, 620).

@@ -29,9 +29,11 @@ public sealed class RewardWindowShotsTests
         Assert.True(open.Count(PanelLeft, PanelTop, PanelRight, PanelBottom, p => Near(p, UiTheme.Accent, 16)) > 2000, "no coin icon");
         Assert.True(Outside(open) < 200, $"coins outside the window before the take: {Outside(open)}");
 
-        // Mid flight: the panel has gone with "out" and the coins are spread over home.
+        // Mid flight: the panel has gone with "out" and the coins are spread over home. The spread is random and
+        // may put coins where the panel was, so with the panel gone every coin pixel counts.
         Assert.True(flight.Rows(p => Near(p, UiTheme.Panel, 8), 80) < 20, "the panel is still up");
-        Assert.True(Outside(flight) > 2000, $"no coins in flight: {Outside(flight)}");
+        int coins = flight.Count(0, 0, flight.Width, flight.Height, p => Near(p, UiTheme.Accent, 16));
+        Assert.True(coins > 2000, $"no coins in flight: {coins}");
     }
 
     private static int Outside(PngImage image) =>

@@ -78,8 +78,9 @@ public sealed class SimulatedAdWindowTests
         File.WriteAllText(Path.Combine(data, "prefs.json"), """{"ints":{"Privacy":1},"floats":{},"strings":{}}""");
         using (var display = WindowEnvironment.Start())
         {
+            // The rewarded placement climbs through its Applovin units before the page shows, about 10 s.
             var result = ProgramRunner.Run(
-                new[] { "--debug", "--tap", DismissDebugWarning, "--window-sample", kind, "--screenshot", shot, "--frames", "400", "--data-dir", data }.Concat(more),
+                new[] { "--debug", "--tap", DismissDebugWarning, "--window-sample", kind, "--screenshot", shot, "--frames", kind == "simulated-page" ? "900" : "400", "--data-dir", data }.Concat(more),
                 new Dictionary<string, string?> { ["DISPLAY"] = display.Display },
                 TimeSpan.FromSeconds(120));
             Assert.True(result.ExitCode == 0, $"exit {result.ExitCode}: {result.Error}");
