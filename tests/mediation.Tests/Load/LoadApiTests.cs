@@ -45,8 +45,14 @@ public sealed class LoadApiTests
         host.Host.Engine.StepFor(1, 0.02);
         Assert.Single(results);
         Assert.Empty(network.Clients);
-        host.Host.Step(30);
-        host.PumpUntil(() => !MediationConfigManager.Refreshing);
+        // The download's time-out is armed on a worker, maybe only after this point: keep the clock moving until it fires.
+        var limit = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (MediationConfigManager.Refreshing)
+        {
+            if (DateTime.UtcNow > limit) throw new TimeoutException("the refresh did not end");
+            host.Host.Step(1);
+            Thread.Sleep(1);
+        }
     }
 
     [Fact]

@@ -71,13 +71,14 @@ public sealed class LogicTests
         { 1031, typeof(BnbLogic), "Parallax(f1,f2) Serial(m1,a1)" },
         { 0, typeof(BnbLogic), "Parallax(f1,f2) Serial(m1,a1)" },
         { 2000, typeof(BnbLogic), "Parallax(f1,f2) Serial(m1,a1)" },
-        // The CsMax-family groups take the Applovin media first. The CsV10 group is not made yet: its loads run on
-        // the remaining generators. A medium priced 0 keeps its place in a serial group.
+        // The CsMax-family groups take the Applovin media first. A medium priced 0 keeps its place in a serial group.
         { 1025, typeof(CsMaxLogic), "CsMaxRequestGroup(m1) Parallax(f1,f2) Serial(a1)" },
         { 1030, typeof(CsMaxV5Logic), "CsMaxV5RequestGroup(m1) Parallax(f1,f2) Serial(a1)" },
         { 1032, typeof(CsMaxV7Logic), "CsMaxV7RequestGroup(m1) Parallax(f1,f2) Serial(a1)" },
-        { 1026, typeof(CsV10Logic), "Serial(f1,m1,a1,f2)" },
-        { 1028, typeof(CsV11Logic), "Serial(f1,m1,a1,f2)" },
+        // The CsV10 group (a parallax one) takes the Admob, Facebook and Applovin media; with fewer than four CS
+        // units it loads them all.
+        { 1026, typeof(CsV10Logic), "Parallax(f1,a1,m1,f2)" },
+        { 1028, typeof(CsV11Logic), "Parallax(f1,a1,m1,f2)" },
         { 1033, typeof(ParallelLogic), "Parallax(f1,a1,m1,f2)" },
     };
 
@@ -167,7 +168,7 @@ public sealed class LogicTests
         Assert.Equal(new[] { "a1", "f1", "a2" }.Concat(adxUnits), media.Select(m => m.SdkUnitId));
         Assert.All(media.Skip(3), m => Assert.Equal(Platform.Adx, m.Platform));
         Assert.Equal(adxUnits, rig.Networks[Platform.Adx].Clients.Keys.Order());
-        Assert.Equal(adxUnits.Length > 0 ? "Parallax(a1,a2) Serial(a1,f1,a2)" : "Serial(a1,f1,a2)", run.Groups);
+        Assert.Equal(adxUnits.Length > 0 ? "Parallax(a1,f1,a2) Parallax(a1,a2)" : "Parallax(a1,f1,a2)", run.Groups);
     }
 
     private sealed class CsGroupGenerator(BaseLogic logic) : IRequestGroupGenerator

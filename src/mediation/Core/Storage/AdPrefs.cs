@@ -89,6 +89,19 @@ public static class AdPrefs
     /// <summary>The CS level of a strategy level key; -1 when never set.</summary>
     public static int GetCsLevel(string key) => PrefsManager.GetInt(CsLevelPrefix + key, -1);
 
+    /// <summary>
+    /// The CS level of a level key over csPlatformCount units. Only the level cores write it, inside 0 to n − 3;
+    /// anything else is a damaged preference and reads as no level (-1).
+    /// </summary>
+    public static int GetCsLevel(string key, int csPlatformCount)
+    {
+        int level = GetCsLevel(key);
+        if (level == -1 || (level >= 0 && level <= csPlatformCount - 3)) return level;
+        L.W(string.Format(CultureInfo.InvariantCulture, "AdPrefs -> {0}{1}: level {2} is outside 0 to {3}, read as -1",
+            CsLevelPrefix, key, level, csPlatformCount - 3));
+        return -1;
+    }
+
     public static void UpdateCsLevel(string key, int adLevel) => PrefsManager.SetInt(CsLevelPrefix + key, adLevel);
 
     /// <summary>The last level-change preference of a level key ("{old level}_{preference}"), or empty.</summary>

@@ -1,3 +1,5 @@
+using System.Globalization;
+using AdMediation.Core.Engine.Request.Group.Impl.CsV10;
 using AdMediation.Core.Model;
 using AdMediation.Core.Trace;
 
@@ -32,6 +34,16 @@ public static class FunctionLogUtil
             return;
         }
         L.D(string.Format("{0}@{1}  =>  {2}", group.ControllerLogic.ReqParam.Controller.Concurrent, group.GetHashCode(), msg));
+    }
+
+    /// <summary>A line about a CsV10 group's CS selection, headed by its load.</summary>
+    public static void LogCsV10(CsConfProvider.Conf conf, string tag, string msg)
+    {
+        if (!L.ShowLog()) return;
+        var reqParam = conf.ReqParam;
+        var mode = reqParam?.Controller.Concurrent;
+        L.D(string.Format(CultureInfo.InvariantCulture, "CS-{0} => PlacementId:{1},{2}:{3},CsPlatform:{4},RequestKey:{5},\n{6}",
+            tag, reqParam?.PlacementId, mode, mode.HasValue ? (int)mode.Value : 0, conf.CsPlatform, reqParam?.RequestKey, msg));
     }
 
     /// <summary>In debug mode only: the outcome of a show trigger and how long it took.</summary>
