@@ -16,6 +16,7 @@ using Platform.AdPlugin;
 namespace MediationTests.Load;
 
 using Platform = AdMediation.Core.Platform;
+using static MediationTests.Support.Taps;
 
 [Collection("Engine")]
 public sealed class LoadApiTests
@@ -187,22 +188,5 @@ public sealed class LoadApiTests
         public List<string> Seen = new();
 
         protected override void OnApplicationPause(bool pause) => Seen.Add(pause ? "pause" : "resume");
-    }
-
-    private static Vector2 Middle(GameObject root, string name)
-    {
-        var rect = (RectTransform)root.GetComponentsInChildren<Transform>().Single(t => t.name == name);
-        var corners = new Vector3[4];
-        rect.GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
-    }
-
-    private static void Tap(MediationHost host, Vector2 at)
-    {
-        Input.SetPointer(at);
-        Input.SetKey(KeyCode.Mouse0, true);
-        host.Step();
-        Input.SetKey(KeyCode.Mouse0, false);
-        host.Step();
     }
 }

@@ -10,6 +10,7 @@ using Platform.AdPlugin;
 namespace MediationTests.Plugins;
 
 using Platform = AdMediation.Core.Platform;
+using static MediationTests.Support.Taps;
 
 /// <summary>The mediation's own ad clients against the simulated networks, through the real bridge.</summary>
 [Collection("Engine")]
@@ -73,20 +74,5 @@ public sealed class SimulatedNetworkEndToEndTests
         Assert.Single(AndroidBridgeJournal.Callbacks(AndroidBridgeStandIn.RewardCallbackInterface, "OnAdLoaded"));
     }
 
-    private static Vector2 CloseButton()
-    {
-        var rect = (RectTransform)AdCanvas.Page!.GetComponentsInChildren<Transform>().Single(t => t.name == "CloseButton");
-        var corners = new Vector3[4];
-        rect.GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
-    }
-
-    private static void Tap(MediationHost host, Vector2 at)
-    {
-        Input.SetPointer(at);
-        Input.SetKey(KeyCode.Mouse0, true);
-        host.Step();
-        Input.SetKey(KeyCode.Mouse0, false);
-        host.Step();
-    }
+    private static Vector2 CloseButton() => Taps.Middle(AdCanvas.Page!, "CloseButton");
 }

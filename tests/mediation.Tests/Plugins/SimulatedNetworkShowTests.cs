@@ -10,6 +10,7 @@ using Platform.AdPlugin;
 namespace MediationTests.Plugins;
 
 using Platform = AdMediation.Core.Platform;
+using static MediationTests.Support.Taps;
 
 [Collection("Engine")]
 public sealed class SimulatedNetworkShowTests
@@ -247,21 +248,6 @@ public sealed class SimulatedNetworkShowTests
         var corners = new Vector3[4];
         rect.GetWorldCorners(corners);
         return corners;
-    }
-
-    private static Vector2 Middle(GameObject root, string name)
-    {
-        var corners = Corners(root, name);
-        return new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
-    }
-
-    private static void Tap(MediationHost host, Vector2 at)
-    {
-        Input.SetPointer(at);
-        Input.SetKey(KeyCode.Mouse0, true);
-        host.Step();
-        Input.SetKey(KeyCode.Mouse0, false);
-        host.Step();
     }
 
     private static string[] Commands() =>

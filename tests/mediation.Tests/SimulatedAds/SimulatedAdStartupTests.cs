@@ -16,6 +16,7 @@ using Platform.AdPlugin;
 namespace MediationTests.SimulatedAds;
 
 using Platform = AdMediation.Core.Platform;
+using static MediationTests.Support.Taps;
 
 /// <summary>The shipped test monitor configuration, and simulated ads through the mediation's start-up and load engine.</summary>
 [Collection("Engine")]
@@ -135,16 +136,4 @@ public sealed class SimulatedAdStartupTests
 
     private static IEnumerable<string> Units(Response response) =>
         response.data!.Controllers.SelectMany(c => c.Mediums.Select(m => c.PlacementId + ":" + m.platform_id + ":" + m.placement_id + ":" + m.extra_data.ecpm));
-
-    private static void Tap(MediationHost host, GameObject root, string path)
-    {
-        var rect = (RectTransform)root.transform.Find(path)!;
-        var corners = new Vector3[4];
-        rect.GetWorldCorners(corners);
-        Input.SetPointer(new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2));
-        Input.SetKey(KeyCode.Mouse0, true);
-        host.Step();
-        Input.SetKey(KeyCode.Mouse0, false);
-        host.Step();
-    }
 }

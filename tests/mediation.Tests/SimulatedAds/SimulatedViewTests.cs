@@ -244,16 +244,5 @@ public sealed class SimulatedViewTests
 
     private static T Part<T>(GameObject root, string path) where T : Component => root.transform.Find(path)!.GetComponent<T>()!;
 
-    private static void Tap(SimulatedAdRig rig, GameObject root, string path)
-    {
-        var rect = (RectTransform)root.transform.Find(path)!;
-        var corners = new Vector3[4];
-        rect.GetWorldCorners(corners);
-        var at = new Vector2((corners[0].X + corners[2].X) / 2, (corners[0].Y + corners[2].Y) / 2);
-        Input.SetPointer(at);
-        Input.SetKey(KeyCode.Mouse0, true);
-        rig.Host.Step();
-        Input.SetKey(KeyCode.Mouse0, false);
-        rig.Host.Step();
-    }
+    private static void Tap(SimulatedAdRig rig, GameObject root, string path) => Taps.Tap(rig.Host, root, path);
 }
