@@ -138,6 +138,8 @@ public class UIBigTurnTableLogic : LogicBase
     public void PlaySpin(bool isAD)
     {
         _spinning = true;
+        // The last result makes way for the turning wheel.
+        Show(Popup, false);
         var windows = WindowUIManager.Instance;
         windows.Lock();
         int slot = TurnTableManager.GetTableIndex();
