@@ -16,7 +16,7 @@ public static class TurnTableTemplates
     private static readonly Color s_rim = new(0.93f, 0.55f, 0.18f);
     private static readonly Color s_face = new(1.00f, 0.93f, 0.74f);
     private static readonly Color[] s_slots = { new(0.99f, 0.78f, 0.45f), new(0.62f, 0.84f, 0.98f) };
-    private static readonly Color s_glow = new(1f, 0.98f, 0.55f, 0.85f);
+    public static readonly Color Glow = new(1f, 0.98f, 0.55f, 0.85f);
 
     [StartupHook(LoadPhase.AfterAssembliesLoaded)]
     public static void Register()
@@ -66,7 +66,7 @@ public static class TurnTableTemplates
             // The highlight is the slot's first child.
             var glow = UiElements.Centred<Image>(slot.transform, "light", Vector2.Zero, new Vector2(SlotSize + 70, SlotSize + 70));
             glow.sprite = UiArt.Disc();
-            glow.color = s_glow;
+            glow.color = Glow;
             glow.raycastTarget = false;
             glow.gameObject.SetActive(false);
             var reward = TurnTableManager.spineRewards[i];

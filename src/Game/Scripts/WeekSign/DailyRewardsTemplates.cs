@@ -13,7 +13,7 @@ public static class DailyRewardsTemplates
     public const float CellGap = 24f;
 
     private static readonly Color s_other = new(0.90f, 0.91f, 0.94f);
-    private static readonly Color s_today = new(1.00f, 0.88f, 0.55f);
+    public static readonly Color Today = new(1.00f, 0.88f, 0.55f);
 
     [StartupHook(LoadPhase.AfterAssembliesLoaded)]
     public static void Register()
@@ -55,7 +55,7 @@ public static class DailyRewardsTemplates
     {
         var bg = UiElements.Create<SwitchImage>(parent, name, new Vector2(0.5f, 1), new Vector2(0.5f, 1), UiElements.Centre, at, size);
         bg.sprite = Tinted(s_other);
-        bg.CheckedSprite = Tinted(s_today);
+        bg.CheckedSprite = Tinted(Today);
         bg.type = Image.Type.Sliced;
         bg.raycastTarget = false;
         return bg;
