@@ -209,3 +209,11 @@ tasks() {
 shot t1-home-task-progress "$(tasks taskprogress ',"TaskSystemAddCount":180,"OpenMarkGame":1' 2 190)" --frames 150
 shot t2-task-window "$(tasks taskwindow ',"OpenMarkGame":1' 0 4)" --debug --tap 270,504@60 --window UI-TaskDialog --frames 420
 shot t3-task-box "$(tasks taskbox ',"OpenMarkGame":1' 0 4)" --debug --tap 270,504@60 --window UI-GetBox:task --frames 520
+
+# The lucky wheel with three tickets: at rest, a spin landing with its slot highlighted, the reward window's take
+# and the result popup over the wheel; then the week with one day taken and today on day 2 (boxes on days 2 and 5).
+wheel="--debug --tap 270,504@60 --window UI-BigTurnTable"
+shot l1-wheel "$(profile wheel 3 ',"OpenMarkGame":1')" $wheel --frames 420
+shot l2-wheel-landed "$(profile wheellanded 3 ',"OpenMarkGame":1')" $wheel --tap 169,783@450 --frames 680
+shot l3-wheel-result "$(profile wheelresult 3 ',"OpenMarkGame":1')" $wheel --tap 169,783@450 --tap 163,608@800 --frames 900
+shot l4-week "$(profile week 3 ',"OpenMarkGame":1')" --debug --tap 270,504@60 --window UI-DailyRewards --frames 500

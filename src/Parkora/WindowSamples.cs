@@ -69,7 +69,26 @@ internal static class WindowSamples
             new(RewardType.GOLD, 100), new(RewardType.HINT, 2))),
         // The day's chain with its second task half done.
         new(WindowUIConfig.UI_TaskDialog, TaskSample),
+        // The wheel with three tickets, its first-visit pointer already seen.
+        new(WindowUIConfig.UI_BigTurnTable, WheelSample),
+        // The week with one day taken, so today is the second day, a box.
+        new(WindowUIConfig.UI_DailyRewards, WeekSample),
     ];
+
+    private static LogicData? WheelSample()
+    {
+        GameManager.Role.SpinTicketCount = 3;
+        TurnTableManager.turnTableUserData.isOpen = true;
+        return null;
+    }
+
+    private static LogicData? WeekSample()
+    {
+        var today = Engine.WallClock.LocalNow.DayOfWeek;
+        var other = today == DayOfWeek.Monday ? DayOfWeek.Tuesday : DayOfWeek.Monday;
+        Engine.Prefs.SetInt(WeekSignManager.KeyDaysOfWeek, WeekSignManager.DayOfWeekFlag(other));
+        return new LogicData();
+    }
 
     /// <summary>Skin group B, with home's skin button shown as that group shows it.</summary>
     private static void SkinGroupB()

@@ -13,8 +13,12 @@ public sealed class StandInRuleTests
         {
             PopUpStage.Quiet();
             WeekSignGuideAction.ignoreOnce = false;
+            // The real window keeps this rule now.
+            AssetStore.RegisterPrefab(ResourceLoad.PrefabPrefix + WindowUIConfig.UI_DailyRewards, DailyRewardsTemplates.Build);
         });
-        stage.Close(WindowUIConfig.UI_DailyRewards);
+        stage.AwaitOpen(WindowUIConfig.UI_DailyRewards);
+        WindowUIManager.Instance.windows[WindowUIConfig.UI_DailyRewards].GetComponent<UIDailyRewardsLogic>()!.Close();
+        Assert.True(stage.Engine.StepUntil(() => !PopUpStage.IsOpen(WindowUIConfig.UI_DailyRewards), 2));
         Assert.True(WeekSignGuideAction.ignoreOnce);
         Assert.False(stage.Guiding);
 

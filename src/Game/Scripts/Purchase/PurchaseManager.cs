@@ -26,6 +26,12 @@ public partial class PurchaseManager
     /// <summary>Raised with the goods id after a purchase, and with "remove_ads" after a restore brought it back.</summary>
     public event Action<string>? OnBuySuccess;
 
+    /// <summary>Raised after each weekly sign-in; nothing listens to it yet.</summary>
+    public event Action? OnSigned;
+
+    /// <summary>Raises <see cref="OnSigned"/> when it has a listener.</summary>
+    internal void RaiseSigned() => OnSigned?.Invoke();
+
     /// <summary>Restores the store purchases; calls back true when the remove-ads goods was among them.</summary>
     public void RestorePurchase(Action<bool> callback)
     {
@@ -43,6 +49,7 @@ public partial class PurchaseManager
     {
         Restore = NothingRestored;
         OnBuySuccess = null;
+        OnSigned = null;
     }
 
     private static void NothingRestored(Action<bool> callback) => callback(false);

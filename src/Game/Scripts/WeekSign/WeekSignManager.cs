@@ -27,6 +27,34 @@ public static class WeekSignManager
         _ => throw new ArgumentOutOfRangeException(nameof(dayOfWeek)),
     };
 
+    /// <summary>The coins of the n-th sign-in of a week, one single-reward list per sign-in 0..6; read-only.</summary>
+    public static readonly IReadOnlyList<IReadOnlyList<RewardData>> rewardDatas = new[] { 20, 100, 40, 60, 150, 80, 200 }
+        .Select(coins => (IReadOnlyList<RewardData>)new[] { new RewardData(RewardType.GOLD, coins) })
+        .ToArray();
+
+    /// <summary>Today's weekday, Monday 1 … Sunday 7.</summary>
+    public static int GetDayOfWeek() => ((int)WallClock.LocalNow.DayOfWeek + 6) % 7 + 1;
+
+    /// <summary>The number of this week's sign-ins: only the seven day flags count, so a damaged store stays in 0..7.</summary>
+    public static int CalculateSignCount()
+    {
+        int days = Prefs.GetInt(KeyDaysOfWeek, 0);
+        if (days == 0) return 0;
+        return Week.Count(flag => (days & flag) != 0);
+    }
+
+    /// <summary>Signs today: sets today's flag, saves the store and raises the store facade's sign-in event.</summary>
+    public static void Signed()
+    {
+        int days = Prefs.GetInt(KeyDaysOfWeek, 0) | DayOfWeekFlag(WallClock.LocalNow.DayOfWeek);
+        Prefs.SetInt(KeyDaysOfWeek, days);
+        Prefs.Save();
+        PurchaseManager.Instance.RaiseSigned();
+    }
+
+    /// <summary>The reward table's entry of a sign-in index (0..6).</summary>
+    public static IReadOnlyList<RewardData> GetReward(int signIndex) => rewardDatas[signIndex];
+
     /// <summary>Today's flag is set in "daysOfWeek" (local date of the wall clock).</summary>
     public static bool SignedToday() =>
         (Prefs.GetInt(KeyDaysOfWeek, 0) & DayOfWeekFlag(WallClock.LocalNow.DayOfWeek)) != 0;

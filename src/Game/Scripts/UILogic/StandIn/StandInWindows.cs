@@ -12,8 +12,8 @@ public static class StandInWindows
     /// <summary>The windows that still open as the generic stand-in.</summary>
     public static readonly IReadOnlyList<string> GenericNames = new[]
     {
-        WindowUIConfig.UI_NoAdsWindow, WindowUIConfig.UI_Shop, WindowUIConfig.UI_BigTurnTable,
-        WindowUIConfig.UI_DailyRewards, WindowUIConfig.UI_RaceStartDialog,
+        WindowUIConfig.UI_NoAdsWindow, WindowUIConfig.UI_Shop,
+        WindowUIConfig.UI_RaceStartDialog,
         WindowUIConfig.UI_RaceDialog, WindowUIConfig.UI_RaceFinishDialog,
     };
 
@@ -89,9 +89,6 @@ public class UIStandInLogic : LogicBase
         okBtn?.onClick.AddListener(CloseWindow);
         switch (uiName)
         {
-            case WindowUIConfig.UI_DailyRewards:
-                WeekSignGuideAction.ignoreOnce = false;
-                break;
             case WindowUIConfig.UI_RaceFinishDialog:
                 // The lost result is shown: the race is over and may be offered again.
                 EndRace();
@@ -105,10 +102,6 @@ public class UIStandInLogic : LogicBase
         _data = null;
         switch (uiName)
         {
-            case WindowUIConfig.UI_DailyRewards:
-                // Closed without signing: not offered again until the window opens again.
-                WeekSignGuideAction.ignoreOnce = true;
-                break;
             case WindowUIConfig.UI_RaceStartDialog when data is UIRaceStartData { isDay: true }:
                 LevelRaceMananger.levelRaceData.dayStartClose = true;
                 _ = LevelRaceMananger.SaveUserData();
