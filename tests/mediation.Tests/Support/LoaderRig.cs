@@ -118,6 +118,9 @@ internal sealed class ScriptedApi : IMediationApi
 {
     public sealed record Call(RequestParameter Request, Action<IFullScreenAd> Loaded, Action<SessionResult> Session)
     {
+        /// <summary>Seconds of virtual real time at the call.</summary>
+        public double At { get; } = Time.RealtimeSinceStartupDouble;
+
         /// <summary>Reports the ad loaded, and the session won by it.</summary>
         public void Fill(ScriptedAd ad)
         {
@@ -155,6 +158,10 @@ internal sealed class LoaderRig : IDisposable
         Mediation.Instance.DebugMode = true;
         Mediation.Instance.State = state;
         Mediation.Instance.SetApiDelegate(Api);
+        // The plug-in knows when the app last came to the foreground: long enough ago for any trigger.
+        Host.Engine.SetFocus(false);
+        Host.Engine.SetFocus(true);
+        Host.Step(10);
     }
 
     public MediationHost Host { get; }
