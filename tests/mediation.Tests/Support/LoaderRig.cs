@@ -61,7 +61,14 @@ internal sealed class ScriptedAd(RequestParameter reqParam, AdParameter adParam)
 
     public long GetCallShowTime() => 0;
 
-    public bool Invalidate() => false;
+    /// <summary>Seconds of virtual real time of each expiry check: the cache makes one before every look.</summary>
+    public List<double> Checks { get; } = new();
+
+    public bool Invalidate()
+    {
+        Checks.Add(Time.RealtimeSinceStartupDouble);
+        return false;
+    }
 
     public double GetValue() => Value;
 
@@ -162,6 +169,8 @@ internal sealed class LoaderRig : IDisposable
         Host.Engine.SetFocus(false);
         Host.Engine.SetFocus(true);
         Host.Step(10);
+        // The waits on frame time start after an ordinary frame.
+        Host.Step();
     }
 
     public MediationHost Host { get; }
