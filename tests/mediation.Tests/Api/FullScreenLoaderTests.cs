@@ -5,6 +5,7 @@ using AdMediation.Api.Model.Params;
 using AdMediation.Core;
 using AdMediation.Core.Model;
 using AdMediation.Core.Trace;
+using static AdMediation.Core.Debugger.MediationDebugger;
 using MediationTests.Support;
 
 namespace MediationTests.Api;
@@ -307,6 +308,33 @@ public sealed class FullScreenLoaderTests
         Assert.False(loader.IsAutoRetrying);
         rig.Frames(100, 1);
         Assert.Equal(calls + 1, rig.Api.Calls.Count);
+    }
+
+    [Fact]
+    public void In_test_mode_a_paused_placement_holds_its_loads_back_and_a_resume_for_once_lets_one_pass()
+    {
+        using var rig = new LoaderRig(configure: o => o.Identifier = Engine.EngineOptions.TestRunnerIdentifier);
+        Assert.True(Mediation.Instance.TestMode);
+        var loader = new InterstitialLoader("p", autoLoad: false);
+        PlacementRequestStateControl.ChangeToPauseState("p");
+
+        var first = loader.LoadFullScreenAdSingle("home", true);
+        rig.Frames(1);
+        Assert.Empty(rig.Api.Calls);
+        Assert.True(loader.IsAdRequesting);
+
+        PlacementRequestStateControl.ChangeToResumeState("p", forever: false);
+        rig.Frames(0.2);
+        Assert.Single(rig.Api.Calls);
+        Assert.True(PlacementRequestStateControl.IsPauseState("p"));
+        rig.Api.Last.NoFill();
+        rig.Frames(0.2);
+        Assert.True(first.IsCompleted);
+        Assert.False(loader.IsAdRequesting);
+
+        _ = loader.LoadFullScreenAdSingle("home", false);
+        rig.Frames(1);
+        Assert.Single(rig.Api.Calls);
     }
 
     [Fact]
