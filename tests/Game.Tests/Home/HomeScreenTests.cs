@@ -2,6 +2,8 @@ using AdMediation.Api;
 using Engine;
 using Foundation.Experiment;
 using Game.Tests.Windows;
+using Platform.Consent;
+using Platform.MediationPrefs;
 
 namespace Game.Tests.Home;
 
@@ -271,7 +273,15 @@ public sealed class HomeScreenTests
     public void Settings_open_the_consent_variant_when_privacy_options_are_required(bool required, string window)
     {
         using var f = HomeFixture.Start(20);
-        VantorMediation.Instance.PrivacyOptionsRequired = required;
+        // The consent service says whether the player needs the entry: in the EEA with a form, or outside it.
+        MediationPrefsStandIn.Install();
+        ConsentServiceStandIn.Install();
+        var consent = ConsentServiceStandIn.Current!;
+        consent.Scenario = required ? ConsentScenario.EeaWithForm : ConsentScenario.NotInEea;
+        consent.DelaySeconds = 0;
+        consent.RequestConsentInfoUpdate(new ConsentRequestParameters(), _ => { });
+        f.Step();
+        Assert.Equal(required, VantorMediation.Instance.UmpPrivacyOptionsRequired());
         f.Home.SettingsBtn!.onClick.Invoke();
         f.Step();
         Assert.True(f.Open(window));

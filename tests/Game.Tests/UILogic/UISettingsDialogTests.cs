@@ -1,6 +1,8 @@
 using AdMediation.Api;
 using Engine;
 using Game.Tests.Framework;
+using Platform.Consent;
+using Platform.MediationPrefs;
 
 namespace Game.Tests.UILogic;
 
@@ -109,10 +111,12 @@ public sealed class UISettingsDialogTests
         using var _ = new Run(stage);
         var logic = stage.Open<UISettingsDialogLogic>(WindowUIConfig.UI_UMPSettingsDialog);
 
+        // The mediation's consent controller asks the plug-in's preferences, as on the phone.
+        MediationPrefsStandIn.Install();
         logic.PrivacySettingsBtn!.onClick.Invoke();
         stage.Host.Engine.StepFrames(2);
 
-        Assert.Equal(1, VantorMediation.Instance.PrivacyOptionsFormShows);
+        Assert.Equal(new[] { "privacy-options" }, ConsentServiceStandIn.Current!.Calls);
         Assert.Equal(new[] { "se_gnl_buttonclick3" }, Clicks(stage));
         Assert.True(DialogStage.IsOpen(WindowUIConfig.UI_UMPSettingsDialog));
     }

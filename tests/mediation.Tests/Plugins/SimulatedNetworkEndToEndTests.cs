@@ -43,7 +43,8 @@ public sealed class SimulatedNetworkEndToEndTests
             host.Step();
 
             Assert.Equal(new[] { "loaded", "impression", "paid 7000 USD", "reward", "closed False" }, heard);
-            Assert.Equal(new[] { "configured-unit 7000" }, revenue);
+            // A debug package runs in test mode: the facade raises so small a revenue to 100000 micros.
+            Assert.Equal(new[] { "configured-unit 100000" }, revenue);
             Assert.True(client.IsDestroyed);
             Assert.Contains(AndroidBridgeJournal.Calls("Client_Destroy"), c => (string)c.Arguments[1]! == "test-unit");
             Assert.False(Application.IsPaused);

@@ -4,7 +4,7 @@ using AdMediation.Core.Utils;
 
 namespace AdMediation.Core.Model;
 
-/// <summary>The context of one show trigger.</summary>
+/// <summary>The record of one show request; it goes with the shown ad to the network clients and the analytics.</summary>
 public class TriggerData
 {
     public AbsAdLoader AdLoader;
@@ -26,4 +26,11 @@ public class TriggerData
     public string Scene { get; set; }
 
     public LocalExtraParams LocalExtraParams { get; set; }
+
+    /// <summary>A banner's record reused for its next show: the new scene, stamped now.</summary>
+    public void OverrideDataForBanner(string scene)
+    {
+        Scene = scene;
+        TriggerTime = GameTime.GetTimestamps();
+    }
 }

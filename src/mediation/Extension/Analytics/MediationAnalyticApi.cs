@@ -1,4 +1,6 @@
+using AdMediation.Core;
 using AdMediation.Core.Engine.Ad;
+using AdMediation.Core.Model;
 
 namespace AdMediation.Extension.Analytics;
 
@@ -17,6 +19,19 @@ public class MediationAnalyticApi
 
     /// <summary>Every show call of a banner ad.</summary>
     public static void CallShowBannerEveryTime(IBannerAd bannerAd)
+    {
+    }
+
+    /// <summary>One single load of a full-screen loader is about to start.</summary>
+    public static void CallLoadAdEventSingle(AdFormat adFormat)
+    {
+    }
+
+    /// <summary>
+    /// A full-screen trigger: the cache counts before the ad was taken ("L1_L2"), whether a load is under way, the
+    /// trigger's record and the ad taken for it, none when there was none or the trigger was refused.
+    /// </summary>
+    public static void CallFullScreenTriggerEvent(string cacheInfo, bool requesting, TriggerData triggerData, IFullScreenAd? ad)
     {
     }
 }
