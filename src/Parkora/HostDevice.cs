@@ -5,10 +5,12 @@ using Platform.AnalyticsKit;
 namespace Parkora;
 
 /// <summary>The phone the desktop plays: its model and name are settings of this host, its id the analytics helper's device id.</summary>
-internal static class DeviceFacts
+internal static class HostDevice
 {
-    public const string Model = "Halyard HX-1";
-    public const string Name = "Parkora desktop phone";
+    /// <summary>The model the ad plug-in's stand-in reports too, so every library sees one phone.</summary>
+    public const string Model = "Parkora Desktop";
+
+    public const string Name = "Parkora Phone";
 
     public static void Apply()
     {
