@@ -217,3 +217,27 @@ shot l1-wheel "$(profile wheel 3 ',"OpenMarkGame":1')" $wheel --frames 420
 shot l2-wheel-landed "$(profile wheellanded 3 ',"OpenMarkGame":1')" $wheel --tap 169,783@450 --frames 680
 shot l3-wheel-result "$(profile wheelresult 3 ',"OpenMarkGame":1')" $wheel --tap 169,783@450 --tap 163,608@800 --frames 900
 shot l4-week "$(profile week 3 ',"OpenMarkGame":1')" --debug --tap 270,504@60 --window UI-DailyRewards --frames 500
+
+# The debug pages of the consoles, the environment and the game, over level 3 (the log watcher's warning put away
+# first with its 确定): the retained console with a record picked, the legacy console, both environment pages on
+# their device and quality sub-pages, the game's cheat page over the play screen, and level 5 on screen after the
+# picker's "+" four times and "进入游戏" (the box folded with 返回).
+level3=$(folder debug3 accepted)
+rbox="--debug --level 3 --tap 489,183@300 --tap 270,505@340"
+lbox="--debug --level 3 --tap 47,88@300 --tap 270,505@330"
+dbg_shot() {
+  local name=$1
+  shift
+  local dir="$work/$name"
+  cp -r "$level3" "$dir"
+  shot "$name" "$dir" "$@"
+}
+dbg_shot 31-console $rbox --tap 173,113@370 --tap 200,280@400 --frames 420
+dbg_shot 32-legacy-console $lbox --tap 169,217@350 --tap 270,330@380 --frames 400
+dbg_shot 33-environment-device $rbox --tap 240,113@370 --frames 400
+dbg_shot 34-environment-quality $rbox --tap 240,113@370 --tap 59,360@400 --frames 420
+dbg_shot 35-legacy-environment-device $lbox --tap 230,217@350 --frames 380
+dbg_shot 36-legacy-environment-quality $lbox --tap 230,217@350 --tap 452,275@370 --frames 390
+dbg_shot 37-cheat-page $lbox --frames 360
+dbg_shot 38-cheat-page-level-jump $lbox --tap 416,404@340 --tap 416,404@345 --tap 416,404@350 --tap 416,404@355 \
+  --tap 54,467@362 --tap 281,807@380 --frames 520

@@ -8,7 +8,7 @@ namespace Engine.Desktop;
 /// the back key, keeps <see cref="Screen"/> at the window's size, draws every camera's scene in depth order
 /// and then the canvases, plays sound when a sound device is there, and can save a frame as a PNG.
 /// </summary>
-public sealed class RaylibBackend : IEngineBackend
+public sealed partial class RaylibBackend : IEngineBackend
 {
     private static readonly (KeyboardKey Raylib, KeyCode Engine)[] s_keys = BuildKeyMap();
 
@@ -43,6 +43,7 @@ public sealed class RaylibBackend : IEngineBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        AttachDevice();
         _fonts = new FontLibrary(fontDirectory ?? Path.Combine(Resources.ContentRoot, "fonts"));
         _fonts.Commit();
         TextMetrics.AdvanceProvider = _fonts.Provider;

@@ -61,6 +61,7 @@ internal static class Program
             return 3;
         }
         using var host = EngineHost.Boot(options);
+        HostDevice.Apply();
         DebugPackage.Start();
         host.Backend = command.Taps.Count > 0 ? new ScriptedTaps(backend, command.Taps) : backend;
         // A screenshot run is looked at, not used: no link it taps reaches the system browser.

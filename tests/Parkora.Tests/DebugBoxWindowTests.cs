@@ -147,7 +147,7 @@ public sealed class DebugBoxWindowTests
             Assert.True(box.IsExpanded);
             // This assembly's pages among the libraries' own.
             var titles = box.DebugPanels!.Select(p => p.Title).ToList();
-            Assert.Equal(new[] { "分组实验", "性能监视", "网络", "系统日志", "公共库配置", "作弊", "存档", "振动调试" }, titles);
+            Assert.Equal(new[] { "分组实验", "性能监视", "网络", "系统日志", "开发环境", "公共库配置", "作弊", "存档", "振动调试" }, titles);
             var opened = run.Shoot("window-tabs");
             var main = box.Expand!.Find("MainContent")!;
             AssertGlass(opened, Offset(run.PixelOf(main), 0, 0), "the open window");

@@ -103,7 +103,7 @@ public sealed class LegacyDebugBoxWindowTests
         Tap(host, backend, badge.screenRect.center);
         Assert.True(main.IsExpand);
         // This assembly's pages among the libraries' own.
-        Assert.Equal(new[] { "分组实验", "性能统计", "作弊码", "公共库配置" }, main.DebugPanels.Select(p => p.Title));
+        Assert.Equal(new[] { "调试面板", "分组实验", "性能统计", "作弊码", "系统日志", "开发环境", "公共库配置" }, main.DebugPanels.Select(p => p.Title));
         var opened = Shoot(host, backend, temp.Path, "legacy-box");
         var frame = ImmediateGui.drawn.Single(d => d.kind == ImmediateDrawKind.Window && d.windowId == 666).screenRect;
         Assert.True(frame.width > 480, $"the window is {frame}");
@@ -145,7 +145,8 @@ public sealed class LegacyDebugBoxWindowTests
         var session = GameManager.Session!;
         int moves = session.moveCount;
 
-        main.OpenDebugPanel(0);
+        // The experiments page intercepts and has no button where the tap lands (the game's cheat page has).
+        main.OpenDebugPanel(main.DebugPanels.ToList().FindIndex(p => p.Title == "分组实验"));
         window.Host.StepFrames(2);
         Assert.True(main.InterceptTouchEvent);
         window.Tap(385, 270);

@@ -62,7 +62,12 @@ public sealed class LibraryDebugPagesWindowTests
         };
         foreach (var (tab, shown, text) in pages)
         {
-            Tap(box.Tabs.Single(t => t.text == tab));
+            var button = box.Tabs.Single(t => t.text == tab);
+            // More tabs than the bar is wide: the bar scrolls the tab into view first.
+            for (var e = button.parent; e != null; e = e.parent)
+                if (e is ScrollView bar) bar.ScrollTo(button);
+            host.StepFrames(2);
+            Tap(button);
             host.StepFrames(10);
             Assert.Equal(tab, box.SelectedPanel!.Title);
             var element = shown(main);

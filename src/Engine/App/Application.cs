@@ -18,6 +18,12 @@ public static class Application
     /// <summary>The Android version code of this build.</summary>
     public static int VersionCode { get; internal set; } = EngineOptions.DefaultVersionCode;
 
+    /// <summary>The engine's own version.</summary>
+    public const string EngineVersion = "1.4.0";
+
+    /// <summary>The maker's name, a setting of the host.</summary>
+    public static string CompanyName { get; internal set; } = EngineOptions.DefaultCompanyName;
+
     /// <summary>The store title of the app.</summary>
     public static string ProductName { get; internal set; } = "Parkora";
 
@@ -141,6 +147,7 @@ public static class Application
         Version = EngineOptions.DefaultVersion;
         VersionCode = EngineOptions.DefaultVersionCode;
         ProductName = "Parkora";
+        CompanyName = EngineOptions.DefaultCompanyName;
         Platform = RuntimePlatform.Android;
         IsEditor = false;
         IsPlaying = false;

@@ -28,6 +28,26 @@ public static class Screen
 
     public static int SleepTimeout { get; set; } = SystemSetting;
 
+    /// <summary>True while the app fills the whole display.</summary>
+    public static bool FullScreen { get; private set; }
+
+    /// <summary>Refresh rate of the display in Hz.</summary>
+    public static int RefreshRate { get; set; } = 60;
+
+    /// <summary>The current screen mode.</summary>
+    public static Resolution CurrentResolution => new(Width, Height, RefreshRate);
+
+    /// <summary>Raised by <see cref="SetResolution"/> with the asked mode; the desktop window follows it.</summary>
+    public static event Action<int, int, bool>? resolutionRequested;
+
+    /// <summary>Switches to a size and full-screen state. Main thread.</summary>
+    public static void SetResolution(int width, int height, bool fullScreen)
+    {
+        FullScreen = fullScreen;
+        SetSize(width, height);
+        resolutionRequested?.Invoke(width, height, fullScreen);
+    }
+
     /// <summary>Raised after the screen size changed (the desktop window was resized).</summary>
     public static event Action? resized;
 
@@ -66,6 +86,9 @@ public static class Screen
         UpdateDpi();
         SafeArea = new Rect(0, 0, 1080, 1920);
         SleepTimeout = SystemSetting;
+        FullScreen = false;
+        RefreshRate = 60;
         resized = null;
+        resolutionRequested = null;
     }
 }

@@ -80,6 +80,19 @@ public static class AssetStore
         return true;
     }
 
+    /// <summary>Drops every loaded asset that no handle holds; answers how many.</summary>
+    public static int UnloadUnused()
+    {
+        int count = 0;
+        foreach (var entry in s_entries.Values)
+        {
+            if (entry.References > 0 || entry.Asset is null) continue;
+            entry.Asset = null;
+            count++;
+        }
+        return count;
+    }
+
     /// <summary>References held on the asset under <paramref name="key"/>; 0 when not loaded.</summary>
     public static int ReferenceCount(string key) => s_entries.TryGetValue(key, out var e) ? e.References : 0;
 

@@ -60,6 +60,17 @@ public static class Resources
     /// <summary>Forgets a cached resource; the next load reads it again.</summary>
     public static void Unload(string path) => s_cache.Remove(Normalize(path));
 
+    /// <summary>
+    /// Drops the loaded built-in resources and the addressable assets no handle holds; the next load reads them
+    /// again. Answers how many were dropped. Main thread.
+    /// </summary>
+    public static int UnloadUnusedAssets()
+    {
+        int count = s_cache.Count;
+        s_cache.Clear();
+        return count + AssetStore.UnloadUnused();
+    }
+
     private static string Normalize(string path) => path.Replace('\\', '/').Trim('/');
 
     // Resource paths come from code and data; keep them inside the content folder.

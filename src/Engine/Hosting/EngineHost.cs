@@ -50,6 +50,7 @@ public sealed class EngineHost : IDisposable
         Application.Identifier = options.Identifier;
         Application.Version = options.Version;
         Application.VersionCode = options.VersionCode;
+        Application.CompanyName = options.CompanyName;
         Application.IsDebugBuild = options.Debug;
         Application.Platform = options.Platform;
         Application.SystemLanguage = options.SystemLanguage;

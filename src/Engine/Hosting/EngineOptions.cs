@@ -13,6 +13,7 @@ public sealed class EngineOptions
 
     public const string DefaultVersion = "1.0.0";
     public const int DefaultVersionCode = 1;
+    public const string DefaultCompanyName = "Halyard";
     public const string DataDirVariable = "PARKORA_DATA_DIR";
     public const float DefaultReferenceDpi = 480f;
     public const int DefaultReferenceShortSide = 1080;
@@ -29,6 +30,9 @@ public sealed class EngineOptions
 
     /// <summary>The Android version code that goes with <see cref="Version"/>; raised by every release.</summary>
     public int VersionCode { get; set; } = DefaultVersionCode;
+
+    /// <summary>The maker's name shown by the app.</summary>
+    public string CompanyName { get; set; } = DefaultCompanyName;
     public bool Debug { get; set; }
 
     /// <summary>The run-time platform the app reports; the desktop plays the Android build.</summary>
