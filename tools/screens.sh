@@ -139,9 +139,9 @@ page_shot() {
   shot "$name" "$dir" --debug --tap 270,504@60 "$@"
 }
 box=489,183@300
-page_shot 24-debug-settings --tap "$box" --tap 277,113@340 --frames 380
-page_shot 25-debug-archive --tap "$box" --tap 338,113@340 --frames 380
-page_shot 26-debug-vibration --tap "$box" --tap 394,113@340 --frames 380
+page_shot 24-debug-settings --tap "$box" --tap 310,113@340 --frames 380
+page_shot 25-debug-archive --tap "$box" --tap 371,113@340 --frames 380
+page_shot 26-debug-vibration --tap "$box" --tap 427,113@340 --frames 380
 page_shot 27-debug-experiments --tap "$box" --frames 380
 legacy=47,88@300
 page_shot 28-legacy-settings --tap "$legacy" --tap 110,163@340 --frames 390
