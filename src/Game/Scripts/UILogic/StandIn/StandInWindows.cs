@@ -13,8 +13,7 @@ public static class StandInWindows
     public static readonly IReadOnlyList<string> GenericNames = new[]
     {
         WindowUIConfig.UI_NoAdsWindow, WindowUIConfig.UI_Shop, WindowUIConfig.UI_BigTurnTable,
-        WindowUIConfig.UI_DailyRewards, WindowUIConfig.UI_RaceStartDialog,
-        WindowUIConfig.UI_RaceDialog, WindowUIConfig.UI_RaceFinishDialog,
+        WindowUIConfig.UI_DailyRewards,
     };
 
     /// <summary>Registers the stand-ins whose names have no template yet.</summary>
@@ -92,10 +91,6 @@ public class UIStandInLogic : LogicBase
             case WindowUIConfig.UI_DailyRewards:
                 WeekSignGuideAction.ignoreOnce = false;
                 break;
-            case WindowUIConfig.UI_RaceFinishDialog:
-                // The lost result is shown: the race is over and may be offered again.
-                EndRace();
-                break;
         }
     }
 
@@ -109,24 +104,8 @@ public class UIStandInLogic : LogicBase
                 // Closed without signing: not offered again until the window opens again.
                 WeekSignGuideAction.ignoreOnce = true;
                 break;
-            case WindowUIConfig.UI_RaceStartDialog when data is UIRaceStartData { isDay: true }:
-                LevelRaceMananger.levelRaceData.dayStartClose = true;
-                _ = LevelRaceMananger.SaveUserData();
-                break;
-            case WindowUIConfig.UI_RaceDialog when data is UIRaceData { isWin: true }:
-                // As the prize's OK: the won race is settled.
-                Prefs.SetInt(VictorySteps.RaceLevelVictoryKey, 0);
-                EndRace();
-                break;
         }
         data?.action?.Invoke();
         data?.actionBool?.Invoke(true);
-    }
-
-    private static void EndRace()
-    {
-        LevelRaceMananger.levelRaceData.endTime = WallClock.LocalNow.Ticks;
-        LevelRaceMananger.SetState(EnumLevelRaceState.NoStart);
-        _ = LevelRaceMananger.SaveUserData();
     }
 }
