@@ -208,3 +208,12 @@ tasks() {
 shot t1-home-task-progress "$(tasks taskprogress ',"TaskSystemAddCount":180,"OpenMarkGame":1' 2 190)" --frames 150
 shot t2-task-window "$(tasks taskwindow ',"OpenMarkGame":1' 0 4)" --debug --tap 270,504@60 --window UI-TaskDialog --frames 420
 shot t3-task-box "$(tasks taskbox ',"OpenMarkGame":1' 0 4)" --debug --tap 270,504@60 --window UI-GetBox:task --frames 520
+
+# The race over home: the day's offer, the standings 20 minutes into a race with two rivals ahead (bars grown in),
+# the standings of a won race, the lost result with the player last and the first prize.
+race="--debug --tap 270,504@60 --window"
+shot x1-race-offer "$(profile raceoffer 10 ',"OpenMarkGame":1')" $race UI-RaceStartDialog --frames 420
+shot x2-race-standings "$(profile racestandings 10 ',"OpenMarkGame":1')" $race UI-RaceDialog --frames 420
+shot x3-race-won-standings "$(profile racewon 10 ',"OpenMarkGame":1')" $race UI-RaceDialog:win --frames 420
+shot x4-race-lost "$(profile racelost 10 ',"OpenMarkGame":1')" $race UI-RaceFinishDialog --frames 420
+shot x5-race-prize "$(profile raceprize 10 ',"OpenMarkGame":1')" $race UI-RaceVictoryDialog --frames 420
