@@ -241,3 +241,12 @@ dbg_shot 36-legacy-environment-quality $lbox --tap 230,217@350 --tap 452,275@370
 dbg_shot 37-cheat-page $lbox --frames 360
 dbg_shot 38-cheat-page-level-jump $lbox --tap 416,404@340 --tap 416,404@345 --tap 416,404@350 --tap 416,404@355 \
   --tap 54,467@362 --tap 281,807@380 --frames 520
+
+# The race over home: the day's offer, the standings 20 minutes into a race with two rivals ahead (bars grown in),
+# the standings of a won race, the lost result with the player last and the first prize.
+race="--debug --tap 270,504@60 --window"
+shot x1-race-offer "$(profile raceoffer 10 ',"OpenMarkGame":1')" $race UI-RaceStartDialog --frames 420
+shot x2-race-standings "$(profile racestandings 10 ',"OpenMarkGame":1')" $race UI-RaceDialog --frames 420
+shot x3-race-won-standings "$(profile racewon 10 ',"OpenMarkGame":1')" $race UI-RaceDialog:win --frames 420
+shot x4-race-lost "$(profile racelost 10 ',"OpenMarkGame":1')" $race UI-RaceFinishDialog --frames 420
+shot x5-race-prize "$(profile raceprize 10 ',"OpenMarkGame":1')" $race UI-RaceVictoryDialog --frames 420

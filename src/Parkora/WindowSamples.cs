@@ -73,6 +73,13 @@ internal static class WindowSamples
         new(WindowUIConfig.UI_BigTurnTable, WheelSample),
         // The week with one day taken, so today is the second day, a box.
         new(WindowUIConfig.UI_DailyRewards, WeekSample),
+        // The race over home: the day's offer, the standings 20 minutes into a race with 14 levels won (two rivals
+        // ahead), the standings of a race won in 31 minutes, a race lost with 12 levels and the first prize.
+        new(WindowUIConfig.UI_RaceStartDialog, () => { RaceRecord(EnumLevelRaceState.NoStart, 0, 0); return new UIRaceStartData { isDay = true }; }),
+        new(WindowUIConfig.UI_RaceDialog, () => { RaceRecord(EnumLevelRaceState.Progress, 1200, 14); return new UIRaceData(); }),
+        new(WindowUIConfig.UI_RaceDialog + ":win", () => { RaceRecord(EnumLevelRaceState.End, 31 * 60, 30); return new UIRaceData { isWin = true }; }),
+        new(WindowUIConfig.UI_RaceFinishDialog, () => { RaceRecord(EnumLevelRaceState.End, 44 * 60, 12); return null; }),
+        new(WindowUIConfig.UI_RaceVictoryDialog, () => { RaceRecord(EnumLevelRaceState.End, 31 * 60, 30); return new UIRaceVictoryData { rank = 0 }; }),
     ];
 
     private static LogicData? WheelSample()
@@ -88,6 +95,20 @@ internal static class WindowSamples
         var other = today == DayOfWeek.Monday ? DayOfWeek.Tuesday : DayOfWeek.Monday;
         Engine.Prefs.SetInt(WeekSignManager.KeyDaysOfWeek, WeekSignManager.DayOfWeekFlag(other));
         return new LogicData();
+    }
+
+    /// <summary>A race of the medium pace begun <paramref name="seconds"/> ago with <paramref name="won"/> levels won.</summary>
+    private static void RaceRecord(EnumLevelRaceState state, int seconds, int won)
+    {
+        var d = LevelRaceMananger.levelRaceData;
+        d.LevelRaceState = state;
+        d.playRank = 2;
+        LevelRaceMananger.SetPlayerTimes();
+        d.startTime = Engine.WallClock.LocalNow.Ticks - seconds * TimeSpan.TicksPerSecond;
+        d.endTime = Engine.WallClock.LocalNow.Ticks;
+        d.RaceLevelCount = won;
+        d.failCount = 1;
+        d.players = new[] { "Ava", "Ben", "Cleo", "Dan" };
     }
 
     /// <summary>Skin group B, with home's skin button shown as that group shows it.</summary>

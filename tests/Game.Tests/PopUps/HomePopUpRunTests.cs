@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game.Tests.PopUps;
 
-/// <summary>Home arrivals with every home pop-up registered, on the virtual clock, through the stand-in windows.</summary>
+/// <summary>Home arrivals with every home pop-up registered, on the virtual clock, through the race windows and the stand-ins of the others.</summary>
 [Collection("Engine")]
 public sealed class HomePopUpRunTests
 {
@@ -40,8 +40,10 @@ public sealed class HomePopUpRunTests
         Assert.True(Assert.IsType<UIRaceData>(PopUpStage.DataOf(WindowUIConfig.UI_RaceDialog)).isWin);
         Assert.False(PopUpStage.IsOpen(WindowUIConfig.UI_DailyRewards));
 
-        // Confirmed, the race is settled; the next arrival reaches the lower pop-ups.
-        stage.Close(WindowUIConfig.UI_RaceDialog);
+        // Its prize taken, the race is settled; the next arrival reaches the lower pop-ups.
+        stage.Logic<UIRaceLogic>(WindowUIConfig.UI_RaceDialog).OnContinue();
+        stage.Logic<UIRaceVictoryLogic>(WindowUIConfig.UI_RaceVictoryDialog).OnOk();
+        stage.Close(WindowUIConfig.UI_GetBox);
         Assert.Equal(0, Prefs.GetInt(VictorySteps.RaceLevelVictoryKey, 0));
         Assert.Equal(EnumLevelRaceState.NoStart, LevelRaceMananger.levelRaceData.LevelRaceState);
         stage.Arrive();

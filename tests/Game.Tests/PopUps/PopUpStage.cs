@@ -32,11 +32,7 @@ internal sealed class OfferSpy(IGuideAction inner, PopUpStage stage) : IGuideAct
 /// </summary>
 internal sealed class PopUpStage : IDisposable
 {
-    public static readonly string[] StandIns =
-    {
-        WindowUIConfig.UI_GetBox, WindowUIConfig.UI_DailyRewards, WindowUIConfig.UI_RaceStartDialog, WindowUIConfig.UI_RaceDialog,
-        WindowUIConfig.UI_RaceFinishDialog,
-    };
+    public static readonly string[] StandIns = { WindowUIConfig.UI_GetBox, WindowUIConfig.UI_DailyRewards };
 
     /// <summary>Every priority in the order a run offers them.</summary>
     public static readonly int[] Order = { 190, 151, 150, 120, 110, 105, 104, 103, 100, 60, 50, 40 };
@@ -65,6 +61,11 @@ internal sealed class PopUpStage : IDisposable
                 string window = name;
                 AssetStore.RegisterPrefab(ResourceLoad.PrefabPrefix + window, () => StandInWindows.BuildGeneric(window));
             }
+            // The home fixture's recording dialogs give way to the real race windows.
+            AssetStore.RegisterPrefab(ResourceLoad.PrefabPrefix + WindowUIConfig.UI_RaceStartDialog, RaceTemplates.BuildStart);
+            AssetStore.RegisterPrefab(ResourceLoad.PrefabPrefix + WindowUIConfig.UI_RaceDialog, RaceTemplates.BuildStandings);
+            AssetStore.RegisterPrefab(ResourceLoad.PrefabPrefix + WindowUIConfig.UI_RaceFinishDialog, RaceTemplates.BuildFinish);
+            AssetStore.RegisterPrefab(ResourceLoad.PrefabPrefix + WindowUIConfig.UI_RaceVictoryDialog, RaceTemplates.BuildVictory);
             MarkGameDialogTemplates.Register();
             stage.Register();
             before?.Invoke();
@@ -105,8 +106,18 @@ internal sealed class PopUpStage : IDisposable
 
     public static bool IsOpen(string name) => WindowUIManager.Instance.IsShow(name);
 
-    public static LogicData? DataOf(string name) =>
-        WindowUIManager.Instance.windows.TryGetValue(name, out var go) ? go.GetComponent<UIStandInLogic>()?.LastData : null;
+    public static LogicData? DataOf(string name)
+    {
+        if (!WindowUIManager.Instance.windows.TryGetValue(name, out var go)) return null;
+        return go.GetComponent<UIStandInLogic>()?.LastData ?? go.GetComponent<UIRaceLogic>()?.data ?? (LogicData?)go.GetComponent<UIRaceStartLogic>()?.Data;
+    }
+
+    /// <summary>The logic of the open window <paramref name="name"/>.</summary>
+    public T Logic<T>(string name) where T : LogicBase
+    {
+        AwaitOpen(name);
+        return WindowUIManager.Instance.windows[name].GetComponent<T>()!;
+    }
 
     public void AwaitOpen(string name) => Assert.True(Engine.StepUntil(() => IsOpen(name), 2), name + " did not open");
 
@@ -114,7 +125,8 @@ internal sealed class PopUpStage : IDisposable
     public void Close(string name)
     {
         AwaitOpen(name);
-        WindowUIManager.Instance.CloseWindow(name);
+        if (WindowUIManager.Instance.windows[name].GetComponent<UIRaceStartLogic>() is { } offer) offer.OnClose();
+        else WindowUIManager.Instance.CloseWindow(name);
         Assert.True(Engine.StepUntil(() => !IsOpen(name), 2), name + " did not close");
     }
 

@@ -179,7 +179,7 @@ public class VictoryDialogTests
             d.players = new[] { "Ann", "Bo", "Cy", "Di" };
         });
 
-        var rows = Old.raceNodes.Select(n => (n!.Name, n.Count, n.IsSelf)).ToArray();
+        var rows = Old.raceNodes.Select(n => (n!.nameTxt!.text, n.countTxt!.text, n.countTxt1!.gameObject.activeSelf)).ToArray();
         Assert.Equal(new[]
         {
             ("Ann", "10/30", false), ("Bo", "8/30", false), ("You", "7/30", true), ("Cy", "6/30", false), ("Di", "4/30", false),

@@ -6,7 +6,6 @@ public static class VictorySteps
     public const string AddCoinCountKey = "AddCoinCount";
     public const string OpenBoxLevelKey = "OpenBoxLevel";
     public const string RaceLevelVictoryKey = "RaceLevelVictory";
-    public const string SelfName = "You";
 
     /// <summary>The coins the won level pays, by its type.</summary>
     public static int Reward(int levelType, int carCount) => (LevelTypeEnum)levelType switch
@@ -91,7 +90,7 @@ public static class VictorySteps
             if (bottom > 0 && panel.transform is RectTransform rt) rt.anchoredPosition = new System.Numerics.Vector2(rt.anchoredPosition.X, bottom - 22);
         }
 
-        FillRows(d, rows);
+        RaceStandings.Fill(rows, LevelRaceMananger.GetStartTime(), false, false);
         if (d.RaceLevelCount > LevelRaceMananger.LevelCount - 1)
         {
             LevelRaceMananger.SetState(EnumLevelRaceState.End);
@@ -105,35 +104,5 @@ public static class VictorySteps
 
         _ = LevelRaceMananger.SaveUserData();
         return true;
-    }
-
-    private static void FillRows(LevelRaceData d, IReadOnlyList<RaceNode?> rows)
-    {
-        var times = LevelRaceMananger.PlayerTimes;
-        int seconds = LevelRaceMananger.GetStartTime();
-        int total = LevelRaceMananger.LevelCount;
-        var progress = new int[times.Length];
-        int count = 0;
-        for (int j = 0; j < times.Length; j++)
-        {
-            progress[j] = LevelRaceMananger.GetRivalCount(j, seconds);
-            if (progress[j] > d.RaceLevelCount) count = j + 1;
-        }
-
-        for (int r = 0; r < rows.Count && r <= times.Length; r++)
-        {
-            var row = rows[r];
-            if (row is null || !row) continue;
-            if (r == count)
-            {
-                row.SetData(SelfName, d.RaceLevelCount + "/" + total, true, d.RaceLevelCount / (float)total, false, r, false);
-                continue;
-            }
-
-            int j = r < count ? r : r - 1;
-            int shown = Math.Min(progress[j], total);
-            string name = d.players is { } p && j < p.Length ? p[j] ?? "" : "";
-            row.SetData(name, shown + "/" + total, false, shown / (float)total, false, r, false);
-        }
     }
 }

@@ -13,8 +13,6 @@ public static class StandInWindows
     public static readonly IReadOnlyList<string> GenericNames = new[]
     {
         WindowUIConfig.UI_NoAdsWindow, WindowUIConfig.UI_Shop,
-        WindowUIConfig.UI_RaceStartDialog,
-        WindowUIConfig.UI_RaceDialog, WindowUIConfig.UI_RaceFinishDialog,
     };
 
     /// <summary>Registers the stand-ins whose names have no template yet.</summary>
@@ -87,39 +85,13 @@ public class UIStandInLogic : LogicBase
         _data = data;
         LastData = data;
         okBtn?.onClick.AddListener(CloseWindow);
-        switch (uiName)
-        {
-            case WindowUIConfig.UI_RaceFinishDialog:
-                // The lost result is shown: the race is over and may be offered again.
-                EndRace();
-                break;
-        }
     }
 
     public override void OnUnload()
     {
         var data = _data;
         _data = null;
-        switch (uiName)
-        {
-            case WindowUIConfig.UI_RaceStartDialog when data is UIRaceStartData { isDay: true }:
-                LevelRaceMananger.levelRaceData.dayStartClose = true;
-                _ = LevelRaceMananger.SaveUserData();
-                break;
-            case WindowUIConfig.UI_RaceDialog when data is UIRaceData { isWin: true }:
-                // As the prize's OK: the won race is settled.
-                Prefs.SetInt(VictorySteps.RaceLevelVictoryKey, 0);
-                EndRace();
-                break;
-        }
         data?.action?.Invoke();
         data?.actionBool?.Invoke(true);
-    }
-
-    private static void EndRace()
-    {
-        LevelRaceMananger.levelRaceData.endTime = WallClock.LocalNow.Ticks;
-        LevelRaceMananger.SetState(EnumLevelRaceState.NoStart);
-        _ = LevelRaceMananger.SaveUserData();
     }
 }

@@ -5,7 +5,7 @@ using Languages.Generated;
 /// <summary>The two victory windows: the coin-flight window ("UI-VictoryDialog") and the one that hands over to the skin window.</summary>
 public static class VictoryDialogTemplates
 {
-    public static readonly Vector2 RaceRowSize = new(760, 74);
+    public static readonly Vector2 RaceRowSize = RaceArt.RowSize;
     private const float RaceRowGap = 10f;
     private const float BigCoin = 150f;
 
@@ -100,23 +100,7 @@ public static class VictoryDialogTemplates
         for (int r = 0; r < 5; r++)
         {
             float y = height / 2 - RaceRowGap - RaceRowSize.Y / 2 - r * (RaceRowSize.Y + RaceRowGap);
-            var back = UiElements.Centred<Image>(panel.transform, "RaceRow" + r, new Vector2(0, y), RaceRowSize);
-            UiElements.RoundedImage(back, RaceNode.RivalColor, 20);
-            back.raycastTarget = false;
-            var track = UiElements.Create<Image>(back.transform, "Track", new Vector2(0.45f, 0.3f), new Vector2(0.8f, 0.7f), UiElements.Centre,
-                Vector2.Zero, Vector2.Zero);
-            UiElements.RoundedImage(track, new Color(0, 0, 0, 0.15f), 12);
-            track.raycastTarget = false;
-            var bar = UiElements.Create<Image>(track.transform, "Bar", Vector2.Zero, new Vector2(0, 1), new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
-            UiElements.RoundedImage(bar, UiTheme.Primary, 12);
-            bar.raycastTarget = false;
-            var name = UiElements.Label(back.transform, "Name", "", 38f, UiTheme.BodyText);
-            name.rectTransform.anchorMax = new Vector2(0.42f, 1);
-            var count = UiElements.Label(back.transform, "Count", "", 38f, UiTheme.BodyText);
-            count.rectTransform.anchorMin = new Vector2(0.8f, 0);
-            var node = back.gameObject.AddComponent<RaceNode>();
-            (node.back, node.bar, node.nameTxt, node.countTxt) = (back, bar, name, count);
-            rows[r] = node;
+            rows[r] = RaceArt.Row(panel.transform, "RaceRow" + r, new Vector2(0, y));
         }
 
         panel.gameObject.SetActive(false);
