@@ -44,11 +44,7 @@ public static class GetBoxTemplates
             panel = d.Panel;
         });
         var logic = go.GetComponent<UIGetBoxLogic>()!;
-        // The take button alone, or take and take-twice side by side.
-        const float pair = DialogBuilder.ButtonMaxWidth / 2 + DialogBuilder.Spacing;
-        Place(close!, 0f);
-        Place(get!, -pair);
-        Place(more!, pair);
+        GetRewardTemplates.PlaceTakeButtons(close!, get!, more!);
         logic.closeButton = close;
         logic.getButton = get;
         logic.getMoreButton = more;
@@ -149,13 +145,6 @@ public static class GetBoxTemplates
         return go;
     }
 
-    private static void Place(Button button, float x)
-    {
-        var rt = (RectTransform)button.transform;
-        rt.sizeDelta = new Vector2(DialogBuilder.ButtonMaxWidth, DialogBuilder.ButtonHeight);
-        rt.anchoredPosition = new Vector2(x, DialogBuilder.Padding);
-    }
-
     /// <summary>A reward item: its picture "name + Picture", its count text "name + Txt" and its landing clip "show".</summary>
     private static (GameObject Item, Text Count) Item(Transform parent, string name, RewardType type)
     {
@@ -176,16 +165,5 @@ public static class GetBoxTemplates
         return (item.gameObject, count);
     }
 
-    private static GameObject Effect(Transform? parent, string name, float size)
-    {
-        var fx = parent is null
-            ? new GameObject(name, typeof(RectTransform)).AddComponent<Image>()
-            : UiElements.Centred<Image>(parent, name, Vector2.Zero, new Vector2(size, size));
-        ((RectTransform)fx.transform).sizeDelta = new Vector2(size, size);
-        fx.sprite = UiArt.Disc();
-        fx.color = new Color(1f, 0.95f, 0.6f, 0.6f);
-        fx.raycastTarget = false;
-        fx.gameObject.SetActive(false);
-        return fx.gameObject;
-    }
+    private static GameObject Effect(Transform? parent, string name, float size) => VictoryDialogTemplates.Effect(parent, name, size);
 }

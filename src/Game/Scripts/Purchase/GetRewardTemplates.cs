@@ -35,11 +35,7 @@ public static class GetRewardTemplates
             panel = d.Panel;
         });
         var logic = go.GetComponent<UIGetRewardLogic>()!;
-        // The take button shows alone, or the get and double buttons side by side: each set centred on its own.
-        const float pair = DialogBuilder.ButtonMaxWidth / 2 + DialogBuilder.Spacing;
-        Place(close!, 0f);
-        Place(get!, -pair);
-        Place(more!, pair);
+        PlaceTakeButtons(close!, get!, more!);
         logic.closeBtn = close;
         logic.closeTxt = close!.transform.Find("closeBtnLabel")?.gameObject;
         logic.getBtn = get;
@@ -121,6 +117,18 @@ public static class GetRewardTemplates
         player.AddClip(clip);
         logic.simpleAnimation = player;
         return go;
+    }
+
+    /// <summary>
+    /// The reward windows' buttons at the panel's foot: the take button shows alone, or the get and double buttons
+    /// side by side, each set centred on its own.
+    /// </summary>
+    internal static void PlaceTakeButtons(Button take, Button get, Button twice)
+    {
+        const float pair = DialogBuilder.ButtonMaxWidth / 2 + DialogBuilder.Spacing;
+        Place(take, 0f);
+        Place(get, -pair);
+        Place(twice, pair);
     }
 
     private static void Place(Button button, float x)

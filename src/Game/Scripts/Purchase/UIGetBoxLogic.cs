@@ -21,10 +21,6 @@ public class UIGetBoxLogic : LogicBase
     public const float PopSettle = 0.12f;
     public const float DoubleWait = 0.3f;
     public const float DoubleMove = 0.45f;
-    public const int FlightCoins = 10;
-    public const float MaxSpread = 2.5f;
-    public const float CoinSoundDelay = 0.2f;
-    public const float CountDelay = 0.4f;
     public const float ToolAfterCoins = 0.2f;
     public const float TicketScale = 2f;
 
@@ -311,60 +307,8 @@ public class UIGetBoxLogic : LogicBase
             return;
         }
 
-        if (daBaoEffect is not null && daBaoEffect)
-        {
-            daBaoEffect.SetActive(true);
-            CoinFlight.Play(daBaoEffect);
-        }
-
-        var counter = HomeUI.coinend;
-        bool hasCounter = counter is not null && counter;
-        var scale = hasCounter ? counter!.localScale : Vector3.One;
-        int arrived = 0;
-        for (int i = 0; i < FlightCoins && jinbiPrefab is not null; i++)
-        {
-            var copy = EngineObject.Instantiate(jinbiPrefab, transform);
-            copy.transform.localPosition = Vector3.Zero;
-            copy.SetActive(true);
-            if (jinbi is not null && jinbi) copy.transform.SetSiblingIndex(Math.Max(jinbi.transform.GetSiblingIndex() - 1, 0));
-            var from = copy.transform.position;
-            var dir = new Vector3(Random(-1f, 1f), Random(-1f, 1f), 0);
-            dir = dir.Length() < 1e-5f ? Vector3.Zero : Vector3.Normalize(dir);
-            float distance = Random(0f, MaxSpread);
-            var target = hasCounter ? counter!.position : from;
-            float flight = Vector3.Distance(from, target) / CoinFlight.PixelsPerUnit / 20f;
-            Tweens.Sequence()
-                .AppendInterval(0.05f)
-                .Append(copy.transform.MoveTo(from + dir * distance * CoinFlight.PixelsPerUnit, distance * 0.125f).SetEase(Ease.InOutQuad))
-                .AppendInterval(0.15f)
-                .Append(copy.transform.MoveTo(target, flight).SetEase(Ease.InQuad))
-                .OnComplete(() =>
-                {
-                    if (baoPrefab is not null)
-                    {
-                        var b = EngineObject.Instantiate(baoPrefab, transform);
-                        b.transform.position = target;
-                        b.transform.localScale = Vector3.One;
-                        b.SetActive(true);
-                        CoinFlight.Play(b);
-                    }
-                    if (copy) EngineObject.Destroy(copy);
-                    if (hasCounter && counter)
-                        Tweens.Sequence().Append(counter!.ScaleTo(scale * 1.1f, 0.05f)).Append(counter!.ScaleTo(scale, 0.05f));
-                    if (++arrived == FlightCoins) StartRoutine(Handler.DoDelayForDuration(ToolAfterCoins, GetSkill));
-                });
-        }
-
-        StartRoutine(CoinSteps());
-    }
-
-    private IEnumerator CoinSteps()
-    {
-        yield return new WaitSeconds(CoinSoundDelay);
-        AudioManager.Default?.OnGetCoin();
-        yield return new WaitSeconds(CountDelay - CoinSoundDelay);
-        VibratorHelper.VibrateOneByOne(Vibrator.HapticMode.Light, 3);
-        EventBus.Instance.PostEvent(Events.ID_GOLD_CHANGED_ANI, (int)oldCount);
+        CoinPayout.Fly(this, daBaoEffect, jinbiPrefab, jinbi is not null && jinbi ? jinbi.transform : null, transform, baoPrefab,
+            CoinPayout.Leg.Start, (int)oldCount, () => StartRoutine(Handler.DoDelayForDuration(ToolAfterCoins, GetSkill)));
     }
 
     /// <summary>The tool icons pop in a row and fly home: the spin ticket at twice the size to the ticket counter.</summary>
@@ -426,6 +370,4 @@ public class UIGetBoxLogic : LogicBase
     {
         if (go is not null && go && go.activeSelf != on) go.SetActive(on);
     }
-
-    private static float Random(float min, float max) => min + (float)GameRandom.Shared.NextDouble() * (max - min);
 }

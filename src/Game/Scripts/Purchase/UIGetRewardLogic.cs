@@ -19,10 +19,8 @@ public class UIGetRewardLogic : LogicBase
     public const float LoadWait = 0.5f;
     public const float OutWait = 0.133f;
     public const float ShrinkSeconds = 0.2f;
-    public const int FlightCoins = 10;
-    public const float MaxSpread = 2.5f;
-    public const float CoinSoundDelay = 0.2f;
-    public const float CountDelay = 0.4f;
+    public const int FlightCoins = CoinPayout.Coins;
+    public const float CountDelay = CoinPayout.CountDelay;
     public const float ToolAfterCoins = 0.2f;
     public const float CloseAfterTools = 0.2f;
     public const float DoubleMove = 0.45f;
@@ -233,64 +231,9 @@ public class UIGetRewardLogic : LogicBase
         else FlyTools();
     }
 
-    private void FlyCoins()
-    {
-        if (bigBurst is not null && bigBurst)
-        {
-            bigBurst.SetActive(true);
-            CoinFlight.Play(bigBurst);
-        }
-
-        var counter = HomeUI.coinend;
-        var scale = counter is not null && counter ? counter.localScale : Vector3.One;
-        int arrived = 0;
-        for (int i = 0; i < FlightCoins; i++)
-        {
-            if (coinPrefab is null) break;
-            var copy = EngineObject.Instantiate(coinPrefab, transform);
-            copy.transform.localPosition = Vector3.Zero;
-            copy.SetActive(true);
-            if (coin is not null && coin) copy.transform.SetSiblingIndex(Math.Max(coin.transform.GetSiblingIndex() - 1, 0));
-            var dir = new Vector3(Random(-1f, 1f), Random(-1f, 1f), 0);
-            dir = dir.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(dir);
-            float r = Random(0f, MaxSpread);
-            var from = copy.transform.position;
-            var target = counter is not null && counter ? counter.position : from;
-            var spread = from + dir * r * CoinFlight.PixelsPerUnit;
-            float flight = Vector3.Distance(target, dir * r * CoinFlight.PixelsPerUnit) / CoinFlight.PixelsPerUnit / 20f;
-            var seq = Tweens.Sequence()
-                .AppendInterval(0.05f)
-                .Append(copy.transform.MoveTo(spread, r * 0.125f).SetEase(Ease.InOutQuad))
-                .AppendInterval(0.15f)
-                .Append(copy.transform.MoveTo(target, flight).SetEase(Ease.InQuad));
-            seq.OnComplete(() =>
-            {
-                if (smallBurst is not null)
-                {
-                    var b = EngineObject.Instantiate(smallBurst, transform);
-                    b.transform.position = target;
-                    b.transform.localScale = Vector3.One;
-                    b.SetActive(true);
-                    CoinFlight.Play(b);
-                }
-                if (copy) EngineObject.Destroy(copy);
-                if (counter is not null && counter)
-                    Tweens.Sequence().Append(counter.ScaleTo(scale * 1.1f, 0.05f)).Append(counter.ScaleTo(scale, 0.05f));
-                if (++arrived == FlightCoins) StartRoutine(Handler.Delay(ToolAfterCoins, () => { FlyTools(); return null; }));
-            });
-        }
-
-        StartRoutine(CoinSteps());
-    }
-
-    private IEnumerator CoinSteps()
-    {
-        yield return new WaitSeconds(CoinSoundDelay);
-        AudioManager.Default?.OnGetCoin();
-        yield return new WaitSeconds(CountDelay - CoinSoundDelay);
-        VibratorHelper.VibrateOneByOne(Vibrator.HapticMode.Light, 3);
-        EventBus.Instance.PostEvent(Events.ID_GOLD_CHANGED_ANI, old);
-    }
+    private void FlyCoins() =>
+        CoinPayout.Fly(this, bigBurst, coinPrefab, coin is not null && coin ? coin.transform : null, transform, smallBurst,
+            CoinPayout.Leg.Offset, old, () => StartRoutine(Handler.Delay(ToolAfterCoins, () => { FlyTools(); return null; })));
 
     private void FlyTools()
     {
@@ -308,6 +251,4 @@ public class UIGetRewardLogic : LogicBase
         CloseWindow();
         action?.Invoke(true);
     }
-
-    private static float Random(float min, float max) => min + (float)GameRandom.Shared.NextDouble() * (max - min);
 }

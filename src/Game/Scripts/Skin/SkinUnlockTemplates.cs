@@ -227,28 +227,7 @@ public static class SkinUnlockTemplates
         return button;
     }
 
-    private static GameObject Coin(Transform? parent)
-    {
-        var coin = parent is null
-            ? new GameObject("jinbi", typeof(RectTransform)).AddComponent<Image>()
-            : UiElements.Centred<Image>(parent, "jinbi", Vector2.Zero, new Vector2(80, 80));
-        ((RectTransform)coin.transform).sizeDelta = new Vector2(80, 80);
-        coin.sprite = UiArt.Disc();
-        coin.color = UiTheme.Accent;
-        coin.raycastTarget = false;
-        return coin.gameObject;
-    }
+    private static GameObject Coin(Transform? parent) => VictoryDialogTemplates.Coin(parent);
 
-    private static GameObject Effect(Transform? parent, string name, float size)
-    {
-        var fx = parent is null
-            ? new GameObject(name, typeof(RectTransform)).AddComponent<Image>()
-            : UiElements.Centred<Image>(parent, name, Vector2.Zero, new Vector2(size, size));
-        ((RectTransform)fx.transform).sizeDelta = new Vector2(size, size);
-        fx.sprite = UiArt.Disc();
-        fx.color = new Color(1f, 0.95f, 0.6f, 0.6f);
-        fx.raycastTarget = false;
-        fx.gameObject.SetActive(false);
-        return fx.gameObject;
-    }
+    private static GameObject Effect(Transform? parent, string name, float size) => VictoryDialogTemplates.Effect(parent, name, size);
 }

@@ -9,16 +9,10 @@ using Foundation.Kit.Vibrate;
 /// </summary>
 public class UIGetSkinLogic : LogicBase
 {
-    public const int FlightCoins = 10;
-    public const float StartDelay = 0.05f;
-    public const float MaxSpread = 2.5f;
-    public const float SpreadSecondsPerUnit = 0.125f;
-    public const float Hold = 0.15f;
-    public const float FlightUnitsPerSecond = 20f;
-    public const float PulseSeconds = 0.05f;
+    public const int FlightCoins = CoinPayout.Coins;
+    public const float PulseSeconds = CoinPayout.PulseSeconds;
     public const float SkinAfterCoins = 0.2f;
-    public const float CoinSoundDelay = 0.2f;
-    public const float CountDelay = 0.4f;
+    public const float CountDelay = CoinPayout.CountDelay;
 
     public const float GrowSeconds = 0.15f;
     public const float SettleSeconds = 0.2f;
@@ -61,71 +55,10 @@ public class UIGetSkinLogic : LogicBase
     }
 
     /// <summary>The coin payout: a big burst, ten coins scattering and flying to the wallet, then the skin.</summary>
-    public void OnGetRewards()
-    {
-        if (daBaoEffect is not null && daBaoEffect)
-        {
-            daBaoEffect.SetActive(true);
-            CoinFlight.Play(daBaoEffect);
-        }
-
-        var counter = HomeUI.coinend;
-        bool hasCounter = counter is not null && counter;
-        var scale = hasCounter ? counter!.localScale : Vector3.One;
-        int arrived = 0;
-        for (int i = 0; i < FlightCoins && coinPrefab is not null; i++)
-        {
-            var copy = EngineObject.Instantiate(coinPrefab, transform);
-            copy.transform.localPosition = Vector3.Zero;
-            copy.SetActive(true);
-            if (jinbi is not null && jinbi) copy.transform.SetSiblingIndex(Math.Max(jinbi.transform.GetSiblingIndex() - 1, 0));
-            var dir = new Vector3(Random(-1f, 1f), Random(-1f, 1f), 0);
-            dir = dir.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(dir);
-            float distance = Random(0f, MaxSpread);
-            var from = copy.transform.position;
-            var spread = from + dir * distance * CoinFlight.PixelsPerUnit;
-            var target = hasCounter ? counter!.position : from;
-            float flight = Vector3.Distance(spread, target) / CoinFlight.PixelsPerUnit / FlightUnitsPerSecond;
-            Tweens.Sequence()
-                .AppendInterval(StartDelay)
-                .Append(copy.transform.MoveTo(spread, distance * SpreadSecondsPerUnit).SetEase(Ease.InOutQuad))
-                .AppendInterval(Hold)
-                .Append(copy.transform.MoveTo(target, flight).SetEase(Ease.InQuad))
-                .SetTarget(copy.transform)
-                .OnComplete(() =>
-                {
-                    if (!this) return;
-                    Burst(target);
-                    if (copy) EngineObject.Destroy(copy);
-                    if (hasCounter && counter)
-                        Tweens.Sequence().Append(counter!.ScaleTo(scale * 1.1f, PulseSeconds)).Append(counter!.ScaleTo(scale, PulseSeconds));
-                    if (++arrived == FlightCoins) StartRoutine(Handler.Delay(SkinAfterCoins, () => { GetSkin(); return null; }));
-                });
-        }
-
-        if (coinPrefab is null) StartRoutine(Handler.Delay(SkinAfterCoins, () => { GetSkin(); return null; }));
-        StartRoutine(CoinSteps());
-    }
-
-    private void Burst(Vector3 at)
-    {
-        if (burstPrefab is null) return;
-        var parent = baoEffect is not null && baoEffect ? baoEffect.transform.parent ?? transform : transform;
-        var b = EngineObject.Instantiate(burstPrefab, parent);
-        b.transform.position = at;
-        b.transform.localScale = Vector3.One;
-        b.SetActive(true);
-        CoinFlight.Play(b);
-    }
-
-    private IEnumerator CoinSteps()
-    {
-        yield return new WaitSeconds(CoinSoundDelay);
-        AudioManager.Default?.OnGetCoin();
-        yield return new WaitSeconds(CountDelay - CoinSoundDelay);
-        VibratorHelper.VibrateOneByOne(Vibrator.HapticMode.Light, 3);
-        EventBus.Instance.PostEvent(Events.ID_GOLD_CHANGED_ANI, uIGetSkinData?.oldCount ?? 0);
-    }
+    public void OnGetRewards() =>
+        CoinPayout.Fly(this, daBaoEffect, coinPrefab, jinbi is not null && jinbi ? jinbi.transform : null,
+            baoEffect is not null && baoEffect ? baoEffect.transform.parent ?? transform : transform, burstPrefab,
+            CoinPayout.Leg.Spread, uIGetSkinData?.oldCount ?? 0, () => StartRoutine(Handler.Delay(SkinAfterCoins, () => { GetSkin(); return null; })));
 
     /// <summary>
     /// The got skin's picture pops up and arcs to its button: the play button on a low arc when the skin is worn,
@@ -208,6 +141,4 @@ public class UIGetSkinLogic : LogicBase
         CloseWindow();
         action?.Invoke();
     }
-
-    private static float Random(float min, float max) => min + (float)GameRandom.Shared.NextDouble() * (max - min);
 }

@@ -67,8 +67,7 @@ public static class StandInWindows
 }
 
 /// <summary>
-/// The generic stand-in window: OK closes it, and the opener's continuations run when it goes. A few stand-ins
-/// keep the one rule of their real window that stops the home pop-ups from offering them on every arrival.
+/// The generic stand-in window: OK closes it, and the opener's continuations run once when it goes.
 /// </summary>
 public class UIStandInLogic : LogicBase
 {

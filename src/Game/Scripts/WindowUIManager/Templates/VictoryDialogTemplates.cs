@@ -107,7 +107,8 @@ public static class VictoryDialogTemplates
         return (panel.gameObject, rows);
     }
 
-    private static GameObject Coin(Transform? parent)
+    /// <summary>The flying coin "jinbi" the payout windows copy: a disc in the accent colour.</summary>
+    internal static GameObject Coin(Transform? parent)
     {
         var coin = parent is null
             ? new GameObject("jinbi", typeof(RectTransform)).AddComponent<Image>()
@@ -119,7 +120,8 @@ public static class VictoryDialogTemplates
         return coin.gameObject;
     }
 
-    private static GameObject Effect(Transform? parent, string name, float size)
+    /// <summary>A burst: a pale glowing disc, hidden until played.</summary>
+    internal static GameObject Effect(Transform? parent, string name, float size)
     {
         var fx = parent is null
             ? new GameObject(name, typeof(RectTransform)).AddComponent<Image>()
