@@ -59,9 +59,9 @@ public sealed class RefreshRuleTests
 
         LoadReward();
 
-        Assert.True(MediationConfigManager.Refreshing);
-        host.PumpUntil(() => !MediationConfigManager.Refreshing);
-        Assert.Equal(2, host.Server.Requests.Count);
+        // Started at once: the second request reaches the server while the clock stands still. (The failing answer
+        // may end the refresh before the load call returns, so its running flag is not looked at here.)
+        host.PumpUntil(() => host.Server.Requests.Count == 2 && !MediationConfigManager.Refreshing);
     }
 
     [Fact]
