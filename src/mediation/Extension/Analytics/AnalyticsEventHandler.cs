@@ -203,7 +203,7 @@ public partial class AnalyticsEventHandler : IEventHandler
 
     /// <summary>
     /// The paid event: the scene, the revenue in micros (0 without a value), the currency ("unknown" without one),
-    /// and behind a mediation network the serving network named by the notice's extras.
+    /// and for a full-screen ad of a mediation network the serving network named by the notice's extras.
     /// </summary>
     public static void OnAdPaidImpl(IMediationAd ad, AdValue? adValue, ExtraParams? extraParams)
     {
@@ -217,7 +217,8 @@ public partial class AnalyticsEventHandler : IEventHandler
             new("currency", string.IsNullOrEmpty(currency) ? "unknown" : currency),
         };
         var platform = ad.AdParam.Platform;
-        if (extraParams != null && Mediation.IsMediationPlatform(platform))
+        // Banners carry no serving network on any event, this one included.
+        if (extraParams != null && ad.ReqParam.AdFormat != AdFormat.Banner && Mediation.IsMediationPlatform(platform))
         {
             list.Add(new EventParameter("network_id", extraParams.NetworkId(platform).ToString(CultureInfo.InvariantCulture)));
             AddWhenSet(list, "network_name", extraParams.NetworkName());
