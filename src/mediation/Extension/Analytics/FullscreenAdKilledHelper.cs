@@ -1,8 +1,16 @@
+using AdMediation.Core;
+using Halyard.Analysis;
+
 namespace AdMediation.Extension.Analytics;
 
 /// <summary>Reports a full-screen ad that was killed with the app in the last run; nothing is recorded yet.</summary>
 public static class FullscreenAdKilledHelper
 {
+    /// <summary>Every event with a request parameter, with its complete parameter list; nothing is kept yet.</summary>
+    public static void OnAdAnalyticsEventSend(AdFormat adFormat, string eventName, List<EventParameter> eventParameters)
+    {
+    }
+
     public static void OnApplicationLaunch()
     {
     }
