@@ -76,7 +76,7 @@ internal sealed class SplashHost : IDisposable
         Launcher.startTime = 0;
         AudioManager.ResetSwitchesForTests();
         PrivacyConsent.ResetForTests();
-        PurchaseManager.Instance.goodsSetting = null;
+        PurchaseManager.Instance.ResetForTests();
     }
 
     public void Dispose()

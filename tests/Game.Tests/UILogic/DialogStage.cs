@@ -103,7 +103,7 @@ internal sealed class DialogStage : IDisposable
     private static void ResetSeams()
     {
         AdManager.ResetInterstitialForTests();
-        PurchaseManager.Instance.ResetRestoreForTests();
+        PurchaseManager.Instance.ResetForTests();
         PurchaseManager.Instance.haveFreeAD = false;
         VantorMediation.Instance.ResetForTests();
     }
