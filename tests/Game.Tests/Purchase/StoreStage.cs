@@ -61,7 +61,7 @@ internal sealed class StoreStage : IDisposable
     public void LoadGoods(GoodsSetting? goods = null)
     {
         PurchaseManager.LoadGoodsConfigs(goods ?? GoodsSettingAsset.Load());
-        Host.Engine.StepFrames(5);
+        Await(Manager.PriceFetch!);
     }
 
     /// <summary>Steps frames a millisecond of real time apart until the condition holds (archive work runs on the thread pool).</summary>
@@ -83,8 +83,18 @@ internal sealed class StoreStage : IDisposable
         task.GetAwaiter().GetResult();
     }
 
-    /// <summary>A few more frames: windows finish loading and closing, confirmations reach the store.</summary>
-    public void Settle(int frames = 30) => Host.Engine.StepFrames(frames);
+    /// <summary>
+    /// A few more frames, a millisecond of real time apart: windows finish loading and closing, the store's answers
+    /// (from its own thread) and the confirmations arrive.
+    /// </summary>
+    public void Settle(int frames = 30)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Host.Engine.Step();
+            Thread.Sleep(1);
+        }
+    }
 
     public IEnumerable<string> Errors() =>
         Host.Logs.Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => l.Message);

@@ -114,7 +114,10 @@ public partial class PurchaseManager
     public string StoreProductId(Goods goods) => idExAdd + goods.googleId;
 
     /// <summary>Fetches the store prices; returns at once.</summary>
-    public void Initialize() => _ = InitializeAsync();
+    public void Initialize() => PriceFetch = InitializeAsync();
+
+    /// <summary>The last price fetch (never faulted); null before the first.</summary>
+    internal Task? PriceFetch { get; private set; }
 
     /// <summary>The price fetch; a store error or an exception leaves the base prices.</summary>
     internal async Task InitializeAsync()
@@ -155,6 +158,7 @@ public partial class PurchaseManager
         goodsData = new Dictionary<string, Goods>(StringComparer.Ordinal);
         goodsIdList = new List<string>();
         GoodsLoaded = false;
+        PriceFetch = null;
         haveFreeAD = false;
         lastPurchaseId = "";
         lastOfferCount = 0;
