@@ -15,13 +15,22 @@ namespace Game.Tests.Purchase;
 /// </summary>
 internal sealed class StoreStage : IDisposable
 {
-    private StoreStage(GameTestHost host, SimulatedPlayStore store, PurchaseControllerStandIn standIn, PlayStorePurchaseModule module)
+    private StoreStage(GameTestHost host, SimulatedPlayStore store, PurchaseControllerStandIn standIn, PlayStorePurchaseModule module, List<string> steps)
     {
         Host = host;
         Store = store;
         StandIn = standIn;
         Module = module;
+        Steps = steps;
+        Spy = new DealSpy(module, steps);
+        Analytics.Sent += OnSent;
     }
+
+    /// <summary>What happened, in order: every event and user property by name, the deal answers ("deal:…") and what the test adds.</summary>
+    public List<string> Steps { get; }
+
+    /// <summary>The service the game resolves, in front of <see cref="Module"/>.</summary>
+    public DealSpy Spy { get; }
 
     public GameTestHost Host { get; }
 
@@ -40,18 +49,26 @@ internal sealed class StoreStage : IDisposable
     /// (or <paramref name="goods"/>) are loaded unless <paramref name="loadGoods"/> is false.
     /// </summary>
     public static StoreStage Start(Action<SimulatedPlayStore>? script = null, bool loadGoods = true, GoodsSetting? goods = null,
-        DateTime? localStart = null, TimeZoneInfo? zone = null)
+        DateTime? localStart = null, TimeZoneInfo? zone = null, string? dataDir = null)
     {
-        var host = GameTestHost.Start(localStart, zone);
+        var host = GameTestHost.Start(localStart, zone, dataDir: dataDir);
         GameManager.InitializeGame();
+        // The windows a purchase opens and the goods' assets, as the app's start-up registers them.
+        GetRewardTemplates.Register();
+        PaymentStandIns.Register();
+        StandInWindows.Register();
+        GoodsPictures.Register();
+        GoodsSettingAsset.Register();
         var store = new SimulatedPlayStore(PurchaseControllerConfiguration.Load()) { LatencySeconds = 0, AsksOnSheet = false };
         script?.Invoke(store);
         var standIn = PurchaseControllerStandIn.Install(store);
         SettingStore.RegisterSettings(PurchasingSettingsProvider.Provide());
         var module = new PlayStorePurchaseModule();
+        var stage = new StoreStage(host, store, standIn, module, new List<string>());
+        // The spy first: the game's lookup finds it before the package.
+        GameContext.RegisterPackage(stage.Spy);
         GameContext.RegisterPackage(module);
         GameContext.InitAuto(module);
-        var stage = new StoreStage(host, store, standIn, module);
         stage.WaitUntil(() => module.CurrentStatus is Status.Initialized or Status.InitializeFailed);
         if (loadGoods) stage.LoadGoods(goods);
         return stage;
@@ -108,8 +125,11 @@ internal sealed class StoreStage : IDisposable
     public static T? Logic<T>(string window) where T : LogicBase =>
         WindowUIManager.Instance.windows.TryGetValue(window, out var go) ? go.GetComponent<T>() : null;
 
+    private void OnSent(string name, string parameters) => Steps.Add(name);
+
     public void Dispose()
     {
+        Analytics.Sent -= OnSent;
         Host.Dispose();
     }
 }

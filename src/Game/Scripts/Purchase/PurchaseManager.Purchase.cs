@@ -53,7 +53,15 @@ public partial class PurchaseManager
                 Grant(PurchaseProductId, data.rewards, data.isNotRewardAni, processor.Transaction?.OrderId);
                 // Only granted goods are reported delivered: an order left unanswered is reported again and granted then.
                 processor.Process(dispatcher => dispatcher.Success());
-                Answer(true);
+                try
+                {
+                    Answer(true);
+                }
+                catch (Exception e)
+                {
+                    // The goods are the player's: the caller's fault does not keep the reward window away.
+                    Log.E("PurchaseItem error :" + e);
+                }
                 windows.OpenWindow(WindowUIConfig.UI_GetReward, data);
                 OnBuySuccess?.Invoke(PurchaseProductId);
             }
@@ -84,13 +92,15 @@ public partial class PurchaseManager
         }
     }
 
-    // The reward window flies the rewards only for a no-ads purchase made on the home screen with no window beneath.
-    private static bool NoRewardFlight(string scene)
-    {
-        if (scene is not ("no_ads" or "banner")) return true;
-        if (HomeUI.Ins is not { } home || !home || !home.gameObject.activeInHierarchy) return true;
-        return WindowUIManager.Instance.windows.Count > 1;
-    }
+    private static bool NoRewardFlight(string scene) =>
+        NoRewardFlight(scene, HomeUI.Ins is { } home && home && home.gameObject.activeInHierarchy, WindowUIManager.Instance.windows.Count);
+
+    /// <summary>
+    /// The reward window flies the rewards to the home screen's counters only for a no-ads purchase ("no_ads",
+    /// "banner") made on the active home screen with no other window beneath the one that bought.
+    /// </summary>
+    internal static bool NoRewardFlight(string scene, bool homeActive, int openWindows) =>
+        scene is not ("no_ads" or "banner") || !homeActive || openWindows > 1;
 
     /// <summary>
     /// Grants the contents of the goods <paramref name="id"/> and lists them in <paramref name="rewards"/>, in the
