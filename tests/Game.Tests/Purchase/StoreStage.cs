@@ -52,6 +52,8 @@ internal sealed class StoreStage : IDisposable
         DateTime? localStart = null, TimeZoneInfo? zone = null, string? dataDir = null)
     {
         var host = GameTestHost.Start(localStart, zone, dataDir: dataDir);
+        // The game's own log lines (a debug package's), from the start: the store reports make-up orders at its connection.
+        Log.DEBUG = true;
         GameManager.InitializeGame();
         // The windows a purchase opens and the goods' assets, as the app's start-up registers them.
         GetRewardTemplates.Register();
