@@ -23,7 +23,7 @@ public sealed class ExternalOrderTests
         // Reported at the connection, before the goods: the deal waits.
         Assert.Equal(OrderState.Paid, order.State);
         Assert.Equal(coins, StoreStage.Role.GoldAmount);
-        Assert.Contains(stage.Host.Logs, l => l.Message == "外部购买成功：id=coin_4, error=code:None,msg:");
+        Assert.Contains(stage.LogLines(), l => l.Message == "外部购买成功：id=coin_4, error=code:None,msg:");
 
         StoreStage.Manager.OnBuySuccess += bought.Add;
         stage.LoadGoods();

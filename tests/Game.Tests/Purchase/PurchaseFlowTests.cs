@@ -71,6 +71,39 @@ public sealed class PurchaseFlowTests
         Assert.Equal(new[] { true }, answers.Closes);
     }
 
+    [Fact]
+    public void The_remove_ads_goods_grants_its_bundle_and_the_entitlement_and_hides_the_banner()
+    {
+        using var stage = StoreStage.Start();
+        var role = StoreStage.Role;
+        var (coins, saucers, hints) = (role.GoldAmount, role.UFOCount, role.HintCount);
+        var goods = StoreStage.Manager.GetGoodsById(PurchaseManager.RemoveAdsId)!;
+        int hidden = 0;
+        void Hide() => hidden++;
+        AdManager.BannerDisabled += Hide;
+        try
+        {
+            var answers = Buy(stage, PurchaseManager.RemoveAdsId, "no_ads");
+            Assert.Equal(new[] { true }, answers.Actions);
+        }
+        finally
+        {
+            AdManager.BannerDisabled -= Hide;
+        }
+
+        Assert.True(StoreStage.Manager.haveFreeAD);
+        Assert.Equal(1, Prefs.GetInt(PurchaseManager.KeyHaveFreeAD));
+        Assert.Equal(1, hidden);
+        Assert.Equal((coins + goods.coinCount, saucers + goods.ufoCount, hints + goods.hintCount), (role.GoldAmount, role.UFOCount, role.HintCount));
+        Assert.True(goods.coinCount > 0 && goods.ufoCount > 0 && goods.hintCount > 0);
+        Assert.Contains("OnBuySuccess:remove_ads", stage.Steps);
+        Assert.Equal(OrderState.Consumed, Assert.Single(stage.Store.Orders).State);
+        // The entitlement survives a start: the goods load reads it back.
+        StoreStage.Manager.haveFreeAD = false;
+        stage.LoadGoods();
+        Assert.True(StoreStage.Manager.haveFreeAD);
+    }
+
     [Theory]
     [InlineData("store", false, 1, true)]
     [InlineData("home", true, 1, true)]

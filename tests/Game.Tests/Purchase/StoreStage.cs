@@ -67,13 +67,22 @@ internal sealed class StoreStage : IDisposable
         SettingStore.RegisterSettings(PurchasingSettingsProvider.Provide());
         var module = new PlayStorePurchaseModule();
         var stage = new StoreStage(host, store, standIn, module, new List<string>());
-        // The spy first: the game's lookup finds it before the package.
-        GameContext.RegisterPackage(stage.Spy);
-        GameContext.RegisterPackage(module);
-        GameContext.InitAuto(module);
-        stage.WaitUntil(() => module.CurrentStatus is Status.Initialized or Status.InitializeFailed);
-        if (loadGoods) stage.LoadGoods(goods);
-        return stage;
+        try
+        {
+            // The spy first: the game's lookup finds it before the package.
+            GameContext.RegisterPackage(stage.Spy);
+            GameContext.RegisterPackage(module);
+            GameContext.InitAuto(module);
+            stage.WaitUntil(() => module.CurrentStatus is Status.Initialized or Status.InitializeFailed);
+            if (loadGoods) stage.LoadGoods(goods);
+            return stage;
+        }
+        catch
+        {
+            // The next test needs the engine free.
+            stage.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Loads the goods list (the shipped one by default) and lets the price fetch end.</summary>
@@ -89,7 +98,9 @@ internal sealed class StoreStage : IDisposable
         var deadline = DateTime.UtcNow.AddSeconds(maxRealSeconds);
         while (!condition())
         {
-            Assert.True(DateTime.UtcNow < deadline, "condition not reached; errors " + string.Join(" | ", Errors()));
+            if (DateTime.UtcNow > deadline)
+                Assert.Fail("condition not reached; store status " + Module.CurrentStatus + ", answers pending " + StandIn.PendingAnswers
+                    + "; log " + string.Join(" | ", LogLines().Select(l => l.Message)));
             Host.Engine.Step();
             Thread.Sleep(1);
         }
@@ -115,8 +126,14 @@ internal sealed class StoreStage : IDisposable
         }
     }
 
+    /// <summary>The log so far (lines arrive from other threads too).</summary>
+    public List<(string Message, LogType Type)> LogLines()
+    {
+        lock (Host.Logs) return Host.Logs.ToList();
+    }
+
     public IEnumerable<string> Errors() =>
-        Host.Logs.Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => l.Message);
+        LogLines().Where(l => l.Type is LogType.Error or LogType.Exception).Select(l => l.Message);
 
     /// <summary>The events and user properties sent of that name, their parameters.</summary>
     public List<string> Sent(string name) => Host.Sent.Where(s => s.Name == name).Select(s => s.Parameters).ToList();
