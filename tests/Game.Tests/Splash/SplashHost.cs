@@ -77,6 +77,8 @@ internal sealed class SplashHost : IDisposable
         AudioManager.ResetSwitchesForTests();
         PrivacyConsent.ResetForTests();
         PurchaseManager.Instance.ResetForTests();
+        // The chain's level list outlives the host; later tests must not see it.
+        LevelResources.levels.Clear();
     }
 
     public void Dispose()
