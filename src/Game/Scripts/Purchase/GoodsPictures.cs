@@ -46,13 +46,26 @@ public static class GoodsPictures
         }
     }
 
-    // A board with "AD" bars under a red ring and slash.
+    // "AD" on a board, in blocks of a 5 × 5 grid per letter, under a red ring and slash.
+    private static readonly string[] s_letters =
+    {
+        ".###.#.##.",
+        "#...##...#",
+        "#####....#",
+        "#...##...#",
+        "#...##.##.",
+    };
+
     private static Func<float, float, Color> NoAds() => (x, y) =>
     {
         var c = Over(Clear, s_board, Rect(x, y, 40, 30, 8));
-        c = Over(c, s_ink, Rect(x + 14, y + 8, 14, 4, 2));
-        c = Over(c, s_ink, Rect(x + 14, y - 6, 14, 4, 2));
-        c = Over(c, s_ink, Rect(x - 18, y, 4, 16, 2));
+        // Cells of 6 pixels, the two letters side by side with a cell between them.
+        int column = (int)MathF.Floor((x + 33f) / 6f), row = (int)MathF.Floor((15f - y) / 6f);
+        if (row is >= 0 and < 5 && column is >= 0 and < 11)
+        {
+            int letter = column < 5 ? column : column - 6;
+            if (column != 5 && letter >= 0 && s_letters[row][(column < 5 ? 0 : 5) + letter] == '#') c = Over(c, s_ink, 1f);
+        }
         float r = Length(x, y);
         c = Over(c, s_red, Math.Clamp(6f - MathF.Abs(r - 52f), 0f, 1f));
         float slash = MathF.Abs(x + y) / MathF.Sqrt(2);
@@ -79,7 +92,7 @@ public static class GoodsPictures
         return Over(c, s_ink, Rect(x - 22, y + 22, 6, 5, 2));
     };
 
-    // One to four gold coins, stacked to the upper left.
+    // One to four gold coins, a pile that grows toward the lower right.
     private static Func<float, float, Color> Coins(int count) => (x, y) =>
     {
         var c = Clear;
