@@ -14,7 +14,7 @@ public partial class PurchaseManager
     private readonly List<(string ProductId, ITransaction? Transaction, IDealDispatcher Dispatcher)> _waitingOrders = new();
 
     /// <summary>The order id was granted already (by a purchase or by this path).</summary>
-    public bool IsGranted(string? orderId) => !string.IsNullOrEmpty(orderId) && GrantedOrders().Contains(orderId);
+    internal bool IsGranted(string? orderId) => !string.IsNullOrEmpty(orderId) && GrantedOrders().Contains(orderId);
 
     /// <summary>
     /// Grants the goods of a paid order that reached the game outside a purchase request and answers

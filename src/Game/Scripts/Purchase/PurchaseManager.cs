@@ -56,7 +56,7 @@ public partial class PurchaseManager
     public IPurchasing? purchasing => GameContext.Resolve<IPurchasing>();
 
     /// <summary>The goods tables have been built.</summary>
-    public bool GoodsLoaded { get; private set; }
+    internal bool GoodsLoaded { get; private set; }
 
     /// <summary>Raised with the goods id after a purchase, and with "remove_ads" after a restore brought it back.</summary>
     public event Action<string>? OnBuySuccess;
