@@ -15,6 +15,7 @@ public partial class PurchaseManager
     /// </summary>
     public bool OnCloseInterAD(Action action)
     {
+        ArgumentNullException.ThrowIfNull(action);
         if (haveFreeAD) return false;
         int today = GameTime.GetTimeDays();
         if (!Prefs.HasKey(KeyInterADDay) || Prefs.GetInt(KeyInterADDay, 0) != today)
