@@ -103,6 +103,7 @@ public sealed class ShopWindowTests
         var shop = Open(stage);
         var before = shop.objects.Select(Id).ToList();
         Assert.True(shop.ADItem!.activeSelf);
+        float tall = shop.itemParent!.sizeDelta.Y;
 
         shop.ADItem.GetComponent<ShopPackItem>()!.buyBtn!.onClick.Invoke();
         stage.WaitUntil(() => StoreStage.IsOpen(WindowUIConfig.UI_GetReward));
@@ -112,6 +113,8 @@ public sealed class ShopWindowTests
         Assert.False(shop.ADItem.activeSelf);
         Assert.Equal(before, shop.objects.Select(Id));
         Assert.Equal(before.Count, Shown(shop));
+        // The scroll view ends at the last row: the column lost the offer's row and its gap, and nothing else.
+        Assert.Equal(tall - ShopTemplates.AdRowHeight - ShopTemplates.RowGap, shop.itemParent.sizeDelta.Y, 1);
         Assert.True(StoreStage.IsOpen(WindowUIConfig.UI_Shop));
     }
 

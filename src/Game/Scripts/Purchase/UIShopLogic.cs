@@ -93,8 +93,13 @@ public class UIShopLogic : LogicBase
             }
         }
 
+        // Out of the column at once: the destroy itself waits for the frame's end.
         foreach (var old in objects)
-            if (old) EngineObject.Destroy(old);
+        {
+            if (!old) continue;
+            old.SetActive(false);
+            EngineObject.Destroy(old);
+        }
         objects.Clear();
 
         var ids = manager.goodsIdList;
@@ -147,7 +152,7 @@ public class UIShopLogic : LogicBase
     private static void FitContent(RectTransform content)
     {
         var column = content.GetComponent<VerticalLayoutGroup>();
-        float height = column?.padding.top + column?.padding.bottom ?? 0f;
+        float height = column is null ? 0f : column.padding.vertical;
         int shown = 0;
         for (int i = 0; i < content.childCount; i++)
         {
