@@ -52,16 +52,16 @@ public static class FullscreenAdKilledHelper
     /// Remembers the show event of an interstitial or rewarded ad, with its complete parameter list (kept, not
     /// copied: the event handler never changes a list it has handed over); every other event is ignored. Main thread.
     /// </summary>
-    public static void OnAdAnalyticsEventSend(AdFormat adFormat, string eventName, List<EventParameter> parameters)
+    public static void OnAdAnalyticsEventSend(AdFormat adFormat, string eventName, List<EventParameter> eventParameters)
     {
         if (adFormat is not (AdFormat.Interstitial or AdFormat.Reward)) return;
-        if (eventName != ShowEventName(adFormat)) return;
+        if (eventName != AnalyticsEventHandler.GenerateEventName(adFormat, "show")) return;
         long now = GameTime.GetTimestamps();
         lock (s_lock)
         {
             _adFormat = adFormat;
             _showTimestamp = now;
-            _showEventParameters = parameters;
+            _showEventParameters = eventParameters;
         }
     }
 
@@ -230,6 +230,4 @@ public static class FullscreenAdKilledHelper
         // Beyond a double's range it stays the text it was.
         return element.TryGetDouble(out double d) && double.IsFinite(d) ? d : raw;
     }
-
-    private static string ShowEventName(AdFormat adFormat) => adFormat == AdFormat.Reward ? "reward_ad_show" : "interstitial_ad_show";
 }
