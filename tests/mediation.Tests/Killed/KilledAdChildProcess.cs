@@ -35,8 +35,7 @@ internal sealed class KilledAdChildProcess : IDisposable
     }
 
     /// <summary>The events the child sent, in order, each parameter as (key, type letter "l", "d" or "s", value text).</summary>
-    public List<(string Name, (string Key, string Type, string Value)[] Parameters)> Events =>
-        Lines.Where(l => l.StartsWith("EVENT ", StringComparison.Ordinal)).Select(l => Parse(l[6..])).ToList();
+    public List<(string Name, (string Key, string Type, string Value)[] Parameters)> Events => EventsOf(Lines);
 
     /// <summary>The events sent before the start-up ended, so those of what the last run left.</summary>
     public List<(string Name, (string Key, string Type, string Value)[] Parameters)> StartEvents
@@ -45,8 +44,7 @@ internal sealed class KilledAdChildProcess : IDisposable
         {
             var lines = Lines;
             int started = lines.ToList().FindIndex(l => l.StartsWith("STARTED ", StringComparison.Ordinal));
-            return lines.Take(started < 0 ? lines.Count : started).Where(l => l.StartsWith("EVENT ", StringComparison.Ordinal))
-                .Select(l => Parse(l[6..])).ToList();
+            return EventsOf(lines.Take(started < 0 ? lines.Count : started).ToList());
         }
     }
 
@@ -114,6 +112,24 @@ internal sealed class KilledAdChildProcess : IDisposable
         if (line == null) return;
         lock (_lines) _lines.Add(line);
         _lineArrived.Release();
+    }
+
+    // A kill can cut the last line short: only that one may fail to read.
+    private static List<(string Name, (string Key, string Type, string Value)[] Parameters)> EventsOf(IReadOnlyList<string> lines)
+    {
+        var events = new List<(string Name, (string Key, string Type, string Value)[] Parameters)>();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            if (!lines[i].StartsWith("EVENT ", StringComparison.Ordinal)) continue;
+            try
+            {
+                events.Add(Parse(lines[i][6..]));
+            }
+            catch (JsonException) when (i == lines.Count - 1)
+            {
+            }
+        }
+        return events;
     }
 
     private static (string Name, (string Key, string Type, string Value)[] Parameters) Parse(string json)
