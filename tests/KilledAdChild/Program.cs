@@ -22,7 +22,7 @@ namespace KilledAdChild;
 /// event it sends is written at once as "EVENT {json}". It starts the mediation (which reports what the last run
 /// left) and writes "STARTED {state} {record}"; then, by mode:
 /// "launch" ends; "show" shows a rewarded ad ("SHOWING"), whose page takes the app to the background, writes
-/// "PAUSED {record}" once the pause command has stored its record and runs frames until it is killed;
+/// "PAUSED {record}" once the pause command has stored its record and waits, in the background, to be killed;
 /// "show-close" closes the page after the pause, writes "RESUMED {record}" once the app is back and ends;
 /// "loop" does what "show" does, then sends pause and resume commands from the plug-in's thread without end
 /// ("LOOP"), so that a kill lands anywhere around a pause.
@@ -72,12 +72,13 @@ internal static class Program
         switch (mode)
         {
             case "show":
-                var until = DateTime.UtcNow + s_limit;
-                while (DateTime.UtcNow < until) Frame(host);
+                // In the background the engine runs no frames; the system ends the app from there.
+                Thread.Sleep(s_limit);
                 return 3;
             case "show-close":
                 host.StepFor(6);
-                Tap(host, AdCanvas.Page!, "CloseButton");
+                // A load for the same shared unit during the show may have taken the page down: it gives the foreground back too.
+                if (AdCanvas.Page is { } page) Tap(host, page, "CloseButton");
                 Settle(host, () => Application.IsFocused && !FullScreenLoader.IsFullscreenAdDisplaying && AdPrefs.FullscreenAdKilledInfo.Length == 0);
                 Write("RESUMED " + Record());
                 return End(host);
@@ -114,12 +115,6 @@ internal static class Program
     }
 
     private static string Record() => JsonSerializer.Serialize(AdPrefs.FullscreenAdKilledInfo);
-
-    private static void Frame(EngineHost host)
-    {
-        host.Step(0.02);
-        Thread.Sleep(2);
-    }
 
     private static void Settle(EngineHost host, Func<bool> condition)
     {

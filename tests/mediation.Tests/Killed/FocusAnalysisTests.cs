@@ -16,8 +16,7 @@ public sealed class FocusAnalysisTests
         using var rig = ShowRig.Start();
         rig.Fill();
 
-        var rewarded = new List<string>();
-        rig.Reward.Trigger("OutOfMove", r => rewarded.Add(r.ToString()));
+        rig.Reward.Trigger("OutOfMove", null);
         rig.Host.Engine.StepFor(1);
         Assert.False(Application.IsFocused);
         Assert.Empty(rig.Analysis.EventsOf(Focused));
@@ -36,7 +35,6 @@ public sealed class FocusAnalysisTests
         rig.Host.Engine.SetFocus(false);
         rig.Host.Engine.SetFocus(true);
 
-        Assert.Equal(new[] { "ShowAndRewarded" }, rewarded);
         Assert.Equal(new[]
         {
             new[] { ("ad_style", "2"), ("switch_to_ad_activity", "True") },

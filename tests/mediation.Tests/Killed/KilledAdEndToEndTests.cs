@@ -29,9 +29,9 @@ public sealed class KilledAdEndToEndTests
         Assert.Equal(("ad_format", format), first[0]);
         Assert.Equal(show, first.Skip(3));
 
-        // The impression and the revenue come after the pause; a second pause still writes the show's record.
-        rig.Host.Engine.StepFor(2);
-        Assert.NotEmpty(rig.Analysis.EventsOf(showEvent.Replace("_show", "_impression", StringComparison.Ordinal)));
+        // The impression comes after the show; a second pause still writes the show's record.
+        rig.Host.Step(0.5);
+        rig.Settle(() => rig.Analysis.EventsOf(showEvent.Replace("_show", "_impression", StringComparison.Ordinal)).Count > 0);
         NativeCommands.Send(rig.Host, "am://cmd/app_paused");
         Assert.Equal(show, Record().Skip(3));
         Assert.NotEqual(first[1], Record()[1]);
