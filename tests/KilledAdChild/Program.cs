@@ -77,8 +77,7 @@ internal static class Program
                 return 3;
             case "show-close":
                 host.StepFor(6);
-                // A load for the same shared unit during the show may have taken the page down: it gives the foreground back too.
-                if (AdCanvas.Page is { } page) Tap(host, page, "CloseButton");
+                Tap(host, AdCanvas.Page!, "CloseButton");
                 Settle(host, () => Application.IsFocused && !FullScreenLoader.IsFullscreenAdDisplaying && AdPrefs.FullscreenAdKilledInfo.Length == 0);
                 Write("RESUMED " + Record());
                 return End(host);

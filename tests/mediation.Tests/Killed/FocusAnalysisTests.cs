@@ -16,7 +16,8 @@ public sealed class FocusAnalysisTests
         using var rig = ShowRig.Start();
         rig.Fill();
 
-        rig.Reward.Trigger("OutOfMove", null);
+        var rewarded = new List<string>();
+        rig.Reward.Trigger("OutOfMove", r => rewarded.Add(r.ToString()));
         rig.Host.Engine.StepFor(1);
         Assert.False(Application.IsFocused);
         Assert.Empty(rig.Analysis.EventsOf(Focused));
@@ -35,6 +36,7 @@ public sealed class FocusAnalysisTests
         rig.Host.Engine.SetFocus(false);
         rig.Host.Engine.SetFocus(true);
 
+        Assert.Equal(new[] { "ShowAndRewarded" }, rewarded);
         Assert.Equal(new[]
         {
             new[] { ("ad_style", "2"), ("switch_to_ad_activity", "True") },

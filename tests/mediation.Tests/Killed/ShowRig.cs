@@ -64,14 +64,8 @@ internal sealed class ShowRig : IDisposable
         Host.Engine.StepFor(6);
     }
 
-    /// <summary>
-    /// Taps the full-screen page's close button, when the page is still up: a load of the rewarded loader for the
-    /// same shared unit during the show takes the plug-in's page down, which gives the foreground back too.
-    /// </summary>
-    public void Close()
-    {
-        if (AdCanvas.Page is { } page) Taps.Tap(Host, Taps.Middle(page, "CloseButton"));
-    }
+    /// <summary>Taps the full-screen page's close button.</summary>
+    public void Close() => Taps.Tap(Host, Taps.Middle(AdCanvas.Page!, "CloseButton"));
 
     public void Settle(Func<bool> condition)
     {
