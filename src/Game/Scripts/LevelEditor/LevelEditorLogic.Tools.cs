@@ -108,7 +108,7 @@ public partial class LevelEditorLogic
     /// </summary>
     public void OnCarDirSelected(Button button, bool pressed)
     {
-        if (!TryReadRoute(button.name, out LineTypeEnum shape, out DirectionTypeEnum direction, out bool left))
+        if (!TryReadRoute(button.gameObject.name, out LineTypeEnum shape, out DirectionTypeEnum direction, out bool left))
         {
             return;
         }
@@ -184,7 +184,7 @@ public partial class LevelEditorLogic
     public Button? RouteButton(LineTypeEnum shape, DirectionTypeEnum direction, bool left)
     {
         string name = RouteName(shape, direction, left);
-        return CarDirBtns.FirstOrDefault(b => b && b.name == name);
+        return CarDirBtns.FirstOrDefault(b => b && b.gameObject.name == name);
     }
 
     /// <summary>The name of a route button; the straight shape has one button per direction, side 0.</summary>

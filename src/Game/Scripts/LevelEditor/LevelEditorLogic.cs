@@ -446,8 +446,9 @@ public partial class LevelEditorLogic : Behaviour, ILevelEditorView
     {
         foreach (SwitchImage mark in sidewalk.GetComponentsInChildren<SwitchImage>(true))
         {
-            if (mark.name.StartsWith("Mark_", StringComparison.Ordinal)
-                && int.TryParse(mark.name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out int cell)
+            string name = mark.gameObject.name;
+            if (name.StartsWith("Mark_", StringComparison.Ordinal)
+                && int.TryParse(name.AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out int cell)
                 && cell.InRange(0, Manager.level.pathDatas.Length - 1))
             {
                 mark.Checked = Manager.level.pathDatas[cell].Type != (int)PathTypeEnum.None;
