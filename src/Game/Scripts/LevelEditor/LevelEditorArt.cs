@@ -12,13 +12,17 @@ public static class LevelEditorArt
     public static readonly Color StoneColor = new(0.55f, 0.45f, 0.35f);
     public static readonly Color MarkColor = new(1f, 0.85f, 0.1f);
 
+    // Light colours with a strong red channel: a flagged car, tinted red, still shows clearly red.
     private static readonly Color[] s_carColors =
     [
-        new(0.20f, 0.50f, 0.95f), // ordinary car
-        new(0.95f, 0.55f, 0.15f), // truck
-        new(0.95f, 0.85f, 0.20f), // forklift
+        new(0.72f, 0.85f, 1.00f), // ordinary car
+        new(1.00f, 0.70f, 0.38f), // truck
+        new(1.00f, 0.92f, 0.45f), // forklift
         new(0.97f, 0.97f, 0.97f), // ambulance
     ];
+
+    /// <summary>The body colour of a car type, as drawn in its picture.</summary>
+    public static Color CarColor(CarTypeEnum type) => s_carColors[(int)type];
 
     private static readonly Dictionary<string, Sprite> s_cache = new(StringComparer.Ordinal);
 

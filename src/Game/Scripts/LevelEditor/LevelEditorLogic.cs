@@ -417,8 +417,11 @@ public partial class LevelEditorLogic : Behaviour, ILevelEditorView
         var route = view.transform.GetChild(1).GetComponent<Image>()!;
         int index = LevelEditorArt.RouteIndex(car.LineType, car.isLeft);
         route.sprite = index.InRange(0, carDirSprites.Length - 1) ? carDirSprites[index] : null;
-        route.color = new Color(1, 1, 1, alpha);
+        route.color = RouteInk.WithAlpha(alpha);
     }
+
+    // The white route picture drawn dark over the light car body.
+    private static readonly Color RouteInk = new(0.12f, 0.12f, 0.16f, 1f);
 
     private void TintCar(int id, Color color)
     {
