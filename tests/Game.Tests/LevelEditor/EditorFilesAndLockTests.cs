@@ -149,6 +149,27 @@ public sealed class EditorFilesAndLockTests
     }
 
     [Fact]
+    public void A_damaged_level_file_is_not_opened_and_a_save_afterwards_does_not_write_over_it()
+    {
+        const string damaged = "{\"levelType\":0,\"moves\":3,\"pathDatas\":[{},{}]}";
+        using var s = new EditorStage(levelId: 2, files: st =>
+        {
+            st.WriteLevel(2, Deadlock());
+            File.WriteAllText(st.LevelFile(3), damaged);
+        });
+        s.Click(s.Logic.Stone);
+        s.Tap(Id(5, 8));
+
+        s.Click(s.Logic.NextBtn);
+        s.PointerAway();
+        s.Key(KeyCode.S);
+
+        Assert.Equal((2, "2"), (s.Manager().levelID, s.Logic.levelIDInput.text));
+        Assert.Equal(damaged, File.ReadAllText(s.LevelFile(3)));
+        Assert.True(JsonUtility.FromJson<global::Level>(File.ReadAllText(s.LevelFile(2))).pathDatas[Id(5, 8)].Stone);
+    }
+
+    [Fact]
     public void Open_previous_and_next_open_the_typed_and_the_neighbouring_numbers()
     {
         using var s = new EditorStage(levelId: 2, files: st => st.WriteLevel(9, Deadlock()));
