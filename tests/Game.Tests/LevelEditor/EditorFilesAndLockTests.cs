@@ -170,6 +170,38 @@ public sealed class EditorFilesAndLockTests
     }
 
     [Fact]
+    public void A_car_record_without_a_direction_opens_counted_and_its_check_leaves_the_board_as_it_was()
+    {
+        // The forklift leaves first and takes the stone on its way; then the damaged record stops the check.
+        var board = new TestBoard().Row(5, 0, 11).Row(8, 0, 11).Stone(5, 5);
+        board.Car(5, 3, DirectionTypeEnum.Front, type: CarTypeEnum.forklift);
+        board.Car(8, 6, DirectionTypeEnum.Front).Direction = 9;
+        var messages = new List<string>();
+        LogCallback listen = (message, _, _) => messages.Add(message);
+        EngineLog.LogMessageReceived += listen;
+        try
+        {
+            using var s = new EditorStage(files: st => st.WriteLevel(1, board.Level));
+            Assert.Equal(("2", "1"), (s.Logic.CarAll.text, s.Logic.StoneCar.text));
+            Assert.Contains(messages, m => m.Contains("car " + Id(8, 6) + " has no route", StringComparison.Ordinal));
+            string before = JsonUtility.ToJson(s.Level);
+
+            s.Click(s.Logic.CheckBtn);
+
+            Assert.Equal(before, JsonUtility.ToJson(s.Level));
+            Assert.True(s.RoadPicture(Id(5, 5)).transform.GetChild(1).gameObject.activeSelf);
+            Assert.Equal(2, s.Logic.CarGOS.Count);
+            Assert.True(s.Logic.CheckSuccess);
+            Assert.False(s.Logic.NoSaveShown);
+            Assert.Empty(s.Manager().RecordData);
+        }
+        finally
+        {
+            EngineLog.LogMessageReceived -= listen;
+        }
+    }
+
+    [Fact]
     public void Open_previous_and_next_open_the_typed_and_the_neighbouring_numbers()
     {
         using var s = new EditorStage(levelId: 2, files: st => st.WriteLevel(9, Deadlock()));

@@ -21,9 +21,21 @@ public partial class LevelEditorLogic
     /// <summary>The whole-level check on the edited level; not locked by a shown result.</summary>
     public void CheckLevel()
     {
+        int history = Manager.RecordData.Count;
         try
         {
             checks.CheckLevel();
+        }
+        catch (ArgumentException)
+        {
+            // A damaged car record stopped the play-out half way: the board goes back to the level as it was.
+            if (Manager.RecordData.Count > history)
+            {
+                Manager.PopData();
+                NoSaveShown = checks.isNoSave;
+            }
+
+            throw;
         }
         finally
         {

@@ -101,32 +101,17 @@ public partial class LevelEditorLogic
             else if (car.Type == (int)CarTypeEnum.truck)
             {
                 TruckCount++;
-                bool free = LevelEditorManager.CarMovePath(level, car, id => level.pathDatas[id].Stone || level.pathDatas[id].CarID >= 0)
-                    == CarMoveTypeEnum.Success;
-                FireTruck |= free;
             }
 
-            // A test that never blocks: the whole route, and what it passes.
-            LevelEditorManager.CarMovePath(level, car, id =>
+            try
             {
-                PathData cell = level.pathDatas[id];
-                if (cell.Stone)
-                {
-                    StoneCarIds.Add(car.ID);
-                }
-
-                if (cell.SideWalkID >= 0)
-                {
-                    SideWalkCarIds.Add(car.ID);
-                }
-
-                if (cell.LightID >= 0)
-                {
-                    LightCarIds.Add(car.ID);
-                }
-
-                return false;
-            });
+                CountRoute(level, car);
+            }
+            catch (ArgumentException e)
+            {
+                // A damaged car record in a level file: it counts as a car, its route does not.
+                EngineLog.Warning($"[LevelEditor] car {car.ID} has no route to count: {e.Message}");
+            }
         }
 
         _stones = level.pathDatas.Count(cell => cell.Stone);
@@ -140,6 +125,39 @@ public partial class LevelEditorLogic
 
         LevelEditorManager.GetMapSize(level, out minrow, out maxrow, out mincolumn, out maxcolumn);
         MapSize.text = MapSizeText();
+    }
+
+    // A truck that can drive off at once makes the level's fire truck; every route counts what it passes.
+    private void CountRoute(Level level, CarData car)
+    {
+        if (car.Type == (int)CarTypeEnum.truck)
+        {
+            bool free = LevelEditorManager.CarMovePath(level, car, id => level.pathDatas[id].Stone || level.pathDatas[id].CarID >= 0)
+                == CarMoveTypeEnum.Success;
+            FireTruck |= free;
+        }
+
+        // A test that never blocks: the whole route, and what it passes.
+        LevelEditorManager.CarMovePath(level, car, id =>
+        {
+            PathData cell = level.pathDatas[id];
+            if (cell.Stone)
+            {
+                StoneCarIds.Add(car.ID);
+            }
+
+            if (cell.SideWalkID >= 0)
+            {
+                SideWalkCarIds.Add(car.ID);
+            }
+
+            if (cell.LightID >= 0)
+            {
+                LightCarIds.Add(car.ID);
+            }
+
+            return false;
+        });
     }
 
     /// <summary>The figure under the pointer, each frame: its cars painted red, or for the map size the cells outside the frame dimmed.</summary>
