@@ -170,6 +170,34 @@ public sealed class EditorFilesAndLockTests
     }
 
     [Fact]
+    public void An_unreadable_last_level_at_start_up_is_kept_aside_and_the_editor_opens_usable()
+    {
+        const string damaged = "{\"levelType\":0,\"moves\":";
+        var messages = new List<string>();
+        LogCallback listen = (message, _, type) => messages.Add(type + " " + message);
+        EngineLog.LogMessageReceived += listen;
+        try
+        {
+            using var s = new EditorStage(levelId: 6, files: st => File.WriteAllText(st.LevelFile(6), damaged));
+
+            Assert.Equal(Level.CellCount, s.Logic.PathGOS.Count);
+            Assert.Equal("6", s.Logic.levelIDInput.text);
+            Assert.Contains(messages, m => m.StartsWith("Error [LevelEditor] level 6 cannot be opened", StringComparison.Ordinal));
+            Assert.Equal(damaged, File.ReadAllText(s.LevelFile(6) + ".damaged"));
+
+            s.Click(s.Logic.HL);
+            s.Tap(Id(2, 2));
+            s.Click(s.Logic.SaveBtn);
+            Assert.Equal(12, JsonUtility.FromJson<global::Level>(File.ReadAllText(s.LevelFile(6))).pathDatas.Count(c => c.Type != 0));
+            Assert.Equal(damaged, File.ReadAllText(s.LevelFile(6) + ".damaged"));
+        }
+        finally
+        {
+            EngineLog.LogMessageReceived -= listen;
+        }
+    }
+
+    [Fact]
     public void A_car_record_without_a_direction_opens_counted_and_its_check_leaves_the_board_as_it_was()
     {
         // The forklift leaves first and takes the stone on its way; then the damaged record stops the check.

@@ -164,7 +164,7 @@ public partial class LevelEditorLogic : Behaviour, ILevelEditorView
         levelABTypeDrop.SetValueQuietly((int)Manager.levelGroup);
         levelABTypeDrop.onValueChanged.AddListener(index => Manager.levelGroup = (LevelGroupEnum)index);
 
-        OpenLevel(Manager.levelID);
+        OpenFirstLevel();
     }
 
     /// <summary>
@@ -174,6 +174,44 @@ public partial class LevelEditorLogic : Behaviour, ILevelEditorView
     public void OpenLevel(int id)
     {
         Manager.OpenLevel(id);
+        ShowLevel(id);
+    }
+
+    /// <summary>
+    /// The start-up open. When the level the editor was last on cannot be read, a copy of its file is kept beside
+    /// it (a save may write that number later) and the board shows the level in memory, so the editor stays usable.
+    /// </summary>
+    private void OpenFirstLevel()
+    {
+        int id = Manager.levelID;
+        try
+        {
+            OpenLevel(id);
+            return;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            string path = LevelEditorManager.LevelFilePath(Manager.levelGroup, id);
+            string kept = path + ".damaged";
+            try
+            {
+                File.Copy(path, kept, overwrite: true);
+                EngineLog.Error($"[LevelEditor] level {id} cannot be opened ({e.Message}); its file is kept as {kept}");
+            }
+            catch (Exception copy) when (copy is IOException or UnauthorizedAccessException)
+            {
+                EngineLog.Error($"[LevelEditor] level {id} cannot be opened ({e.Message}), nor its file copied ({copy.Message})");
+            }
+        }
+
+        SetMoves();
+        SetLevelInfo();
+        ShowLevel(id);
+    }
+
+    // The views of the level the manager holds now.
+    private void ShowLevel(int id)
+    {
         levelTypeDrop.SetValueQuietly(Manager.level.levelType);
         levelIDInput.text = id.ToString(CultureInfo.InvariantCulture);
         levelID.text = id.ToString(CultureInfo.InvariantCulture);
