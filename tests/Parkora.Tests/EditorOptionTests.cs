@@ -3,6 +3,7 @@ using Engine;
 namespace Parkora.Tests;
 
 /// <summary>The `--editor` option: what it goes with, and the first scene and window it asks for.</summary>
+[Collection("Engine")]
 public sealed class EditorOptionTests
 {
     [Fact]
