@@ -224,7 +224,7 @@ public sealed class LoadLatencyTests
     }
 
     [Fact]
-    public void Latency_of_an_unknown_unit_a_non_applovin_client_or_a_plain_plugin_ad_is_ignored()
+    public void Latency_of_an_unknown_unit_a_non_applovin_client_a_plain_plugin_ad_or_no_list_is_ignored()
     {
         using var host = MediationHost.Start();
         var handler = new RecordingLatencyHandler();
@@ -237,13 +237,15 @@ public sealed class LoadLatencyTests
         applovin.OnAdLoaded("someone-else", PluginAd("a", list));
         applovin.OnAdLoaded("max-r", new IdAd("plain"));
         applovin.OnAdFailedToLoad("someone-else", new AdErrorClient { load_latency = list });
+        applovin.OnAdFailedToLoad("max-r", new AdErrorClient { load_latency = "" });
+        applovin.OnAdLoaded("max-r", PluginAd("no-list", null));
         admob.LoadAd();
         admob.OnAdLoaded("max-r", PluginAd("b", list));
         admob.OnAdFailedToLoad("max-r", new AdErrorClient { load_latency = list });
 
         Assert.Empty(handler.Sent);
         Assert.Empty(admob.UnitIdToRequestIdDict);
-        Assert.Equal(3, handler.Updates);
+        Assert.Equal(5, handler.Updates);
         Assert.Equal(new LoadLatencyInfo("max-r", AdFormat.Reward, Platform.Applovin, applovin.UnitIdToRequestIdDict["max-r"].RequestId),
             applovin.UnitIdToRequestIdDict["max-r"]);
     }

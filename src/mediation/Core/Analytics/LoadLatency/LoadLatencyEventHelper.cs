@@ -97,7 +97,7 @@ public partial class LoadLatencyEventHelper
             L.E(string.Format(CultureInfo.InvariantCulture, "LoadLatency => the latency list of {0} was not sent: {1}", unitId, e.Message));
             return;
         }
-        _loadLatencyEventHandler.SendLatencyEvent(batches!);
+        if (batches != null) _loadLatencyEventHandler.SendLatencyEvent(batches);
     }
 
     /// <summary>
