@@ -23,9 +23,6 @@ public class LoadLatencyEventHandlerImpl : ILoadLatencyEventHandler
         s_prevSendLoadLatency = null;
     });
 
-    /// <summary>The switch as last computed; none before the first Applovin load.</summary>
-    internal static bool? SendLoadLatency => s_sendLoadLatency;
-
     /// <summary>Recomputes the switch; the plug-in hears of it at the first computation and after every change.</summary>
     public void UpdateSendAdLoadLatencyStatus()
     {

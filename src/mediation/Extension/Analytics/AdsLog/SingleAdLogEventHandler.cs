@@ -46,9 +46,6 @@ public class SingleAdLogEventHandler
         };
     }
 
-    /// <summary>The request's step times.</summary>
-    public AdLogInfo Info => _adLogInfo;
-
     /// <summary>The request id of the ads log: the load's request key and the unit's step.</summary>
     public static string GetRequestId(RequestParameter reqParam, AdParameter adParam) =>
         string.Format(CultureInfo.InvariantCulture, "{0}_{1}", reqParam.RequestKey, adParam.AdStep);
