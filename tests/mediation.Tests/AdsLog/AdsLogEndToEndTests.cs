@@ -15,29 +15,22 @@ using Platform = AdMediation.Core.Platform;
 [Collection("Engine")]
 public sealed class AdsLogEndToEndTests
 {
-    private static readonly Platform[] s_all = { Platform.Facebook, Platform.Admob, Platform.Adx, Platform.Applovin, Platform.Aps };
-
     [Fact]
     public void A_rewarded_load_of_the_revive_placement_logs_its_requests_one_event_per_frame_with_each_applovin_list_sent_once()
     {
-        using var host = StartupHost.Start(s_all, configure: o => o.Identifier = EngineOptions.DefaultIdentifier);
+        using var host = StartupHost.Shipped();
         var remote = FakeRemoteConfig.Install();
         remote.Values[(RemoteSource.Firebase, "lib_am_ad_load_latency_sample")] = "1";
-        Resources.Register(Mediation.ConfigFileName, () => Resources.Load<TextAsset>("config/" + Mediation.ConfigFileName)!);
-        Resources.Register(Mediation.ControllerFileName, () => Resources.Load<TextAsset>("config/" + Mediation.ControllerFileName)!);
-        SimulatedNetworks.Use(Resources.Load<TextAsset>("config/ad_plugin")!.text);
         var frames = new List<(string Name, int Frame)>();
         host.Analysis.OnSendEvent += (_, e) => frames.Add((e.EventName, Time.FrameCount));
-        host.Run();
-        Assert.Equal(MediationState.Initialized, StartupHost.Mediation.State);
-        Assert.False(StartupHost.Mediation.TestMode);
+        host.RunShipped();
 
         var loader = new RewardLoader("27520", autoLoad: true);
         loader.Load("OutOfMove");
-        Settle(host, () => AdCacheHolder.GetInstance(AdFormat.Reward).CachedCount() > 0);
+        host.SettleLoads(() => AdCacheHolder.GetInstance(AdFormat.Reward).CachedCount() > 0);
         // Long enough for the queue to drain and for the automatic reloads to come and go.
         host.Host.Engine.StepFor(40);
-        Settle(host, () => AdMediation.Extension.AdAnalytics.AdsLog.AdsLogAnalyticsExecutor.QueuedCount == 0);
+        host.SettleLoads(() => AdMediation.Extension.AdAnalytics.AdsLog.AdsLogAnalyticsExecutor.QueuedCount == 0);
 
         Assert.Single(host.Analysis.EventsOf("lib_mediation_initialize"));
         var requests = host.Analysis.EventsOf("adslog_request");
@@ -64,19 +57,7 @@ public sealed class AdsLogEndToEndTests
         Assert.NotEmpty(loaded);
         foreach (var (unit, record) in loaded) StartupHost.Plugin.RaiseClientCallback(handles[unit], "OnAdLoaded", new object?[] { unit, record });
         host.Host.Engine.StepFor(2);
-        Settle(host, () => AdMediation.Extension.AdAnalytics.AdsLog.AdsLogAnalyticsExecutor.QueuedCount == 0);
+        host.SettleLoads(() => AdMediation.Extension.AdAnalytics.AdsLog.AdsLogAnalyticsExecutor.QueuedCount == 0);
         Assert.Equal(latencies.Count, host.Analysis.EventsOf("adslog_load_latency").Count);
-    }
-
-    // Loads wait on the networks' latencies (virtual) and on the fill-record workers (real time).
-    private static void Settle(StartupHost host, Func<bool> condition)
-    {
-        var limit = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > limit) throw new TimeoutException("the condition did not come true");
-            host.Host.Step(0.1);
-            Thread.Sleep(1);
-        }
     }
 }

@@ -16,8 +16,6 @@ using Platform = AdMediation.Core.Platform;
 /// </summary>
 internal sealed class ShowRig : IDisposable
 {
-    private static readonly Platform[] s_all = { Platform.Facebook, Platform.Admob, Platform.Adx, Platform.Applovin, Platform.Aps };
-
     private ShowRig(StartupHost startup) => Startup = startup;
 
     public StartupHost Startup { get; }
@@ -29,16 +27,10 @@ internal sealed class ShowRig : IDisposable
     /// <summary>Started, with every network's shows failing when <paramref name="showsFail"/>.</summary>
     public static ShowRig Start(bool showsFail = false, string? dataDir = null)
     {
-        var startup = StartupHost.Start(s_all, dataDir: dataDir, configure: o => o.Identifier = EngineOptions.DefaultIdentifier);
+        var startup = StartupHost.Shipped(dataDir, showsFail ? FailingShows : null);
         var rig = new ShowRig(startup);
         try
         {
-            Resources.Register(Mediation.ConfigFileName, () => Resources.Load<TextAsset>("config/" + Mediation.ConfigFileName)!);
-            Resources.Register(Mediation.ControllerFileName, () => Resources.Load<TextAsset>("config/" + Mediation.ControllerFileName)!);
-            var plugin = JsonNode.Parse(Resources.Load<TextAsset>("config/ad_plugin")!.text)!;
-            if (showsFail)
-                foreach (var network in plugin["networks"]!.AsArray()) network!["show_fails"] = true;
-            SimulatedNetworks.Use(plugin.ToJsonString());
             startup.Run();
             return rig;
         }
@@ -47,6 +39,13 @@ internal sealed class ShowRig : IDisposable
             rig.Dispose();
             throw;
         }
+    }
+
+    private static string FailingShows(string plugin)
+    {
+        var json = JsonNode.Parse(plugin)!;
+        foreach (var network in json["networks"]!.AsArray()) network!["show_fails"] = true;
+        return json.ToJsonString();
     }
 
     public RewardLoader Reward { get; private set; } = null!;
@@ -67,16 +66,7 @@ internal sealed class ShowRig : IDisposable
     /// <summary>Taps the full-screen page's close button.</summary>
     public void Close() => Taps.Tap(Host, Taps.Middle(AdCanvas.Page!, "CloseButton"));
 
-    public void Settle(Func<bool> condition)
-    {
-        var limit = DateTime.UtcNow + TimeSpan.FromSeconds(60);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > limit) throw new TimeoutException("the condition did not come true");
-            Host.Step(0.1);
-            Thread.Sleep(1);
-        }
-    }
+    public void Settle(Func<bool> condition) => Startup.SettleLoads(condition);
 
     public void Dispose() => Startup.Dispose();
 }
