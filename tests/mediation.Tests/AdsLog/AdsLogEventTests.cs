@@ -47,7 +47,7 @@ public sealed class AdsLogEventTests : IDisposable
     {
         var reqParam = AdsLogRig.Load(AdFormat.Banner);
         var (_, group) = Hub(reqParam);
-        group.Request(new LogRequest(group, reqParam, AdsLogRig.Unit(Platform.Admob, "u-1", 0)));
+        group.Request(new FakeRequest(reqParam, group: group, adParam: AdsLogRig.Unit(Platform.Admob, "u-1", 0)));
 
         Assert.False(group.HasListeners);
         Assert.Empty(Sent());
@@ -58,7 +58,7 @@ public sealed class AdsLogEventTests : IDisposable
     {
         var reqParam = AdsLogRig.Load(AdFormat.Reward);
         var (_, group) = Hub(reqParam);
-        var request = new LogRequest(group, reqParam, AdsLogRig.Unit(Platform.Applovin, "max-1", 2, requestType: "1_3"));
+        var request = new FakeRequest(reqParam, group: group, adParam: AdsLogRig.Unit(Platform.Applovin, "max-1", 2, requestType: "1_3"));
         var ad = new LogAd(request, value: 2.5);
 
         group.Request(request);
@@ -97,7 +97,7 @@ public sealed class AdsLogEventTests : IDisposable
     {
         var reqParam = AdsLogRig.Load(AdFormat.Interstitial);
         var (_, group) = Hub(reqParam);
-        var request = new LogRequest(group, reqParam, AdsLogRig.Unit(Platform.Admob, "ca-1", 0));
+        var request = new FakeRequest(reqParam, group: group, adParam: AdsLogRig.Unit(Platform.Admob, "ca-1", 0));
         var ad = new LogAd(request);
         group.Request(request);
         group.Loaded(ad);
@@ -139,7 +139,7 @@ public sealed class AdsLogEventTests : IDisposable
             _ => AdsLogRig.Unit(network, unit, 4),
         };
         hub.CsConf = new CsConfProvider.Conf { CsPlatform = csPlatform, Level = 3, OptimizedSelectCsPlatformRequests = new[] { csA, csB } };
-        var request = new LogRequest(group, reqParam, asked);
+        var request = new FakeRequest(reqParam, group: group, adParam: asked);
         var ad = new LogAd(request);
         group.Request(request);
         group.Loaded(ad);
@@ -161,7 +161,7 @@ public sealed class AdsLogEventTests : IDisposable
     {
         var reqParam = AdsLogRig.Load(AdFormat.Reward);
         var (_, group) = Hub(reqParam);
-        var request = new LogRequest(group, reqParam, AdsLogRig.Unit(network, "unit", 0));
+        var request = new FakeRequest(reqParam, group: group, adParam: AdsLogRig.Unit(network, "unit", 0));
         var ad = new LogAd(request, value);
         group.Request(request);
         group.Loaded(ad);
@@ -185,7 +185,7 @@ public sealed class AdsLogEventTests : IDisposable
     {
         var reqParam = AdsLogRig.Load(AdFormat.Interstitial, mode);
         var (_, group) = Hub(reqParam);
-        var request = new LogRequest(group, reqParam, AdsLogRig.Unit(Platform.Applovin, "unit", 0));
+        var request = new FakeRequest(reqParam, group: group, adParam: AdsLogRig.Unit(Platform.Applovin, "unit", 0));
         var ad = new LogAd(request);
         ad.ExtraData.MaxAdImpressionType4CsMax = MaxAdImpressionType4CsMax.UpwardSuccess;
         group.Request(request);
@@ -212,7 +212,7 @@ public sealed class AdsLogEventTests : IDisposable
     {
         var reqParam = AdsLogRig.Load(AdFormat.Reward);
         var (_, group) = Hub(reqParam);
-        var request = new LogRequest(group, reqParam, AdsLogRig.Unit(Platform.Applovin, "unit", 0));
+        var request = new FakeRequest(reqParam, group: group, adParam: AdsLogRig.Unit(Platform.Applovin, "unit", 0));
         var ad = new LogAd(request);
         group.Request(request);
         Wait(1000);
@@ -242,7 +242,7 @@ public sealed class AdsLogEventTests : IDisposable
     {
         var reqParam = AdsLogRig.Load(AdFormat.Reward);
         var (_, group) = Hub(reqParam);
-        var request = new LogRequest(group, reqParam, AdsLogRig.Unit(Platform.Admob, "unit", 0));
+        var request = new FakeRequest(reqParam, group: group, adParam: AdsLogRig.Unit(Platform.Admob, "unit", 0));
         group.Request(request);
         group.LoadFailed(request, new AdErrorClient { code = 7, message = new string('x', 150) });
 
@@ -256,7 +256,7 @@ public sealed class AdsLogEventTests : IDisposable
     {
         var reqParam = AdsLogRig.Load(AdFormat.Interstitial);
         var (_, group) = Hub(reqParam);
-        var request = new LogRequest(group, reqParam, AdsLogRig.Unit(Platform.Facebook, "fb-1", 1));
+        var request = new FakeRequest(reqParam, group: group, adParam: AdsLogRig.Unit(Platform.Facebook, "fb-1", 1));
         var ad = new LogAd(request, 4);
         group.Request(request);
         group.BidSucceeded(ad);
@@ -274,7 +274,7 @@ public sealed class AdsLogEventTests : IDisposable
     {
         var reqParam = AdsLogRig.Load(AdFormat.Interstitial);
         var (_, group) = Hub(reqParam);
-        var request = new LogRequest(group, reqParam, AdsLogRig.Unit(Platform.Facebook, "fb-1", 1));
+        var request = new FakeRequest(reqParam, group: group, adParam: AdsLogRig.Unit(Platform.Facebook, "fb-1", 1));
         var ad = new LogAd(request);
         group.Request(request);
         group.BidSucceeded(ad);
@@ -291,7 +291,7 @@ public sealed class AdsLogEventTests : IDisposable
         var reqParam = AdsLogRig.Load(AdFormat.Reward);
         var (_, group) = Hub(reqParam);
         var unit = AdsLogRig.Unit(Platform.Admob, "never-started", 3);
-        var request = new LogRequest(group, reqParam, unit);
+        var request = new FakeRequest(reqParam, group: group, adParam: unit);
 
         group.Loaded(new LogAd(request));
 
@@ -308,8 +308,8 @@ public sealed class AdsLogEventTests : IDisposable
         var first = new LogGroup(reqParam);
         var second = new LogGroup(reqParam);
         hub.NotifyBeforeStartRequestGroups(new() { first, second });
-        var a = new LogRequest(first, reqParam, AdsLogRig.Unit(Platform.Admob, "same", 0));
-        var b = new LogRequest(second, reqParam, AdsLogRig.Unit(Platform.Admob, "same", 0));
+        var a = new FakeRequest(reqParam, group: first, adParam: AdsLogRig.Unit(Platform.Admob, "same", 0));
+        var b = new FakeRequest(reqParam, group: second, adParam: AdsLogRig.Unit(Platform.Admob, "same", 0));
         first.Request(a);
         Wait(100);
         second.Request(b);

@@ -58,37 +58,8 @@ internal sealed class LogGroup(RequestParameter reqParam) : IRequestGroup
     public void LoadFailed(IRequest request, IAdErrorClient error) => OnSingleFailToLoadEvent?.Invoke(request, error);
 }
 
-internal sealed class LogRequest(IRequestGroup group, RequestParameter reqParam, AdParameter adParam) : IRequest
-{
-#pragma warning disable CS0067
-    public event Action? OnAdRequestEvent;
-    public event Action<IMediationAd>? OnAdBiddingSuccessEvent;
-    public event Action<IAdErrorClient>? OnAdBiddingFailureEvent;
-    public event Action<IMediationAd>? OnRawAdLoadedEvent;
-    public event Action<IMediationAd>? OnAdLoadedEvent;
-    public event Action<IAdErrorClient>? OnAdFailToLoadEvent;
-    public event Action? OnCompletedEvent;
-#pragma warning restore CS0067
-
-    public IRequestGroup RequestGroup { get; } = group;
-
-    public RequestParameter ReqParam { get; } = reqParam;
-
-    public AdParameter AdParam { get; } = adParam;
-
-    public IAdClient AdClient => throw new NotSupportedException();
-
-    public void Start()
-    {
-    }
-
-    public void Stop()
-    {
-    }
-}
-
 /// <summary>A full-screen ad whose show, impression, click, failed show and creative request the test raises.</summary>
-internal sealed class LogAd(LogRequest request, double value = 0) : IFullScreenAd
+internal sealed class LogAd(FakeRequest request, double value = 0) : IFullScreenAd
 {
     private TriggerDataRecord? _triggerData;
     private bool _showCalled;
