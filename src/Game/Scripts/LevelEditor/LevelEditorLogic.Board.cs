@@ -81,31 +81,13 @@ public partial class LevelEditorLogic
 
     private static bool Holds(PathData path) => path.CarID >= 0 || path.LightID >= 0 || path.SideWalkID >= 0 || path.Stone;
 
-    // Out from the cell, alternately to the lower and the higher index; each side stops after a crossing or at the edge.
+    // Each side stops after a crossing or at the edge.
     private void PaintSegment(int cell, bool horizontal)
     {
         Manager.PushData();
         PathTypeEnum type = horizontal ? PathTypeEnum.Horizontal : PathTypeEnum.Vertical;
         Manager.SetPath(type, cell);
-        int row = cell.Row(), column = cell.Column();
-        int at = horizontal ? column : row, limit = horizontal ? Columns : Rows;
-        bool lowOpen = true, highOpen = true;
-        for (int step = 1; lowOpen || highOpen; step++)
-        {
-            if (lowOpen)
-            {
-                int i = at - step;
-                lowOpen = i >= 0 && !Manager.SetPath(type, horizontal ? CellExtension.RowId(row, i) : CellExtension.RowId(i, column));
-                lowOpen &= i > 0;
-            }
-
-            if (highOpen)
-            {
-                int i = at + step;
-                highOpen = i < limit && !Manager.SetPath(type, horizontal ? CellExtension.RowId(row, i) : CellExtension.RowId(i, column));
-                highOpen &= i < limit - 1;
-            }
-        }
+        WalkOut(cell, horizontal, c => Manager.SetPath(type, c));
     }
 
     private void WipeLines(int cell, PathTypeEnum type)
@@ -147,22 +129,22 @@ public partial class LevelEditorLogic
     private void WipeOut(int cell, bool horizontal)
     {
         PathTypeEnum type = horizontal ? PathTypeEnum.Horizontal : PathTypeEnum.Vertical;
+        WalkOut(cell, horizontal, c => Manager.WipePath(type, c, true));
+    }
+
+    // Out from the cell along its row or column, alternately to the lower and the higher index, until the step
+    // says a side stops there or the side reaches the edge.
+    private static void WalkOut(int cell, bool horizontal, Func<int, bool> stopsAt)
+    {
         int row = cell.Row(), column = cell.Column();
         int at = horizontal ? column : row, limit = horizontal ? Columns : Rows;
         bool lowOpen = true, highOpen = true;
         for (int step = 1; lowOpen || highOpen; step++)
         {
-            if (lowOpen)
-            {
-                int i = at - step;
-                lowOpen = i >= 0 && !Manager.WipePath(type, horizontal ? CellExtension.RowId(row, i) : CellExtension.RowId(i, column), true);
-            }
-
-            if (highOpen)
-            {
-                int i = at + step;
-                highOpen = i < limit && !Manager.WipePath(type, horizontal ? CellExtension.RowId(row, i) : CellExtension.RowId(i, column), true);
-            }
+            if (lowOpen) lowOpen = at - step >= 0 && !stopsAt(Cell(at - step));
+            if (highOpen) highOpen = at + step < limit && !stopsAt(Cell(at + step));
         }
+
+        int Cell(int i) => horizontal ? CellExtension.RowId(row, i) : CellExtension.RowId(i, column);
     }
 }
