@@ -143,7 +143,7 @@ public class VictoryTimelineTests
     {
         using var host = Framework.GameTestHost.Start();
         host.Engine.StepFrames(2);
-        StandInWindows.Register();
+        AdLoadingTemplates.Register();
         var log = new List<string>();
         PurchaseManager.Instance.haveFreeAD = false;
         GuideComponent.InterAdShow = true;
