@@ -252,11 +252,13 @@ shot x4-race-lost "$(profile racelost 10 ',"OpenMarkGame":1')" $race UI-RaceFini
 shot x5-race-prize "$(profile raceprize 10 ',"OpenMarkGame":1')" $race UI-RaceVictoryDialog --frames 420
 
 # The ads: "UI-AD-Loading" over the newer victory dialog of level 12 in skin group B (the experiments' "skin_test"
-# sample as the remote configuration), a second after the dialog closed itself, and the interstitial that follows.
+# sample as the remote configuration, which moves the test at the second start), a second after the dialog closed
+# itself, and the interstitial that follows.
 adfolder() {
   local dir
   dir=$(folder "$1" taught)
   cp content/config/samples/distribution-skin-b.json "$dir/remote_config.json"
+  dotnet "$game" --data-dir "$dir" --headless --frames 300 >"$work/$1-first.log" 2>&1
   echo "$dir"
 }
 ads="--debug --tap 270,504@60 --level 12 --window UI-NewVictoryDialog"
