@@ -93,4 +93,19 @@ public sealed class AdsEndToEndTests
             Assert.False(AdManager.ShouldInterstitial());
         });
     }
+
+    [WindowFact]
+    public void The_default_window_is_a_phone_and_the_shipped_placements_fill_through_their_networks()
+    {
+        using var temp = new TempDir();
+        Run(NewFolder(temp), 3, host =>
+        {
+            // 540 x 960 at the window's density: a phone's banner size.
+            Assert.Equal((540, 960), (Screen.Width, Screen.Height));
+            Assert.False(new AdMediation.Core.Api.DefaultDeviceRecognizer().IsPadDevice());
+            Assert.False(AdManager.IsPadDevice());
+            Assert.True(StepUntil(host, () => AdManager.RewardLoader.IsReady() && AdManager.InterstitialLoader.IsReady(), 1800),
+                "rewarded ready " + AdManager.RewardLoader.IsReady() + ", interstitial ready " + AdManager.InterstitialLoader.IsReady());
+        });
+    }
 }
