@@ -1,6 +1,6 @@
-using Game.Tests.Support;
 using Engine;
 using Foundation.Experiment;
+using Game.Tests.Support;
 using Game.Tests.Windows;
 
 namespace Game.Tests.Home;

@@ -1,9 +1,9 @@
-using Game.Tests.Support;
 using System.Numerics;
 using Engine;
 using Foundation.Kit.Vibrate;
 using Game.Tests.Framework;
 using Game.Tests.PlaySession;
+using Game.Tests.Support;
 using Game.Tests.UILogic;
 using Game.Tests.Windows;
 

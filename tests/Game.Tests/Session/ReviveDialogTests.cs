@@ -1,6 +1,6 @@
-using Game.Tests.Support;
 using Engine;
 using Game.Tests.LevelModel;
+using Game.Tests.Support;
 using static DirectionTypeEnum;
 
 namespace Game.Tests.PlaySession;

@@ -1,8 +1,8 @@
-using Game.Tests.Support;
 using System.Numerics;
 using Engine;
 using Foundation.Experiment;
 using Game.Tests.LevelModel;
+using Game.Tests.Support;
 using static DirectionTypeEnum;
 
 namespace Game.Tests.PlaySession;

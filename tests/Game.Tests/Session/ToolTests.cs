@@ -1,7 +1,7 @@
-using Game.Tests.Support;
 using Engine;
 using Foundation.Experiment;
 using Game.Tests.LevelModel;
+using Game.Tests.Support;
 using static DirectionTypeEnum;
 
 namespace Game.Tests.PlaySession;

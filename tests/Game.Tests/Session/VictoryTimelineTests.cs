@@ -1,9 +1,9 @@
-using Game.Tests.Support;
-using Platform.AdPlugin;
 using Engine;
 using Foundation.Experiment;
 using Foundation.Kit.Vibrate;
+using Game.Tests.Support;
 using Game.Tests.UILogic;
+using Platform.AdPlugin;
 
 namespace Game.Tests.PlaySession;
 

@@ -1,8 +1,8 @@
-using Game.Tests.Support;
 using System.Numerics;
 using Engine;
 using Game.Tests.Framework;
 using Game.Tests.GameSettings;
+using Game.Tests.Support;
 using Game.Tests.Windows;
 
 namespace Game.Tests.TurnTable;

@@ -1,7 +1,7 @@
-using Game.Tests.Support;
 using Engine;
 using Game.Tests.Framework;
 using Game.Tests.GameSettings;
+using Game.Tests.Support;
 using Game.Tests.Windows;
 
 namespace Game.Tests.WeekSign;
