@@ -108,4 +108,36 @@ public sealed class AdsEndToEndTests
                 "rewarded ready " + AdManager.RewardLoader.IsReady() + ", interstitial ready " + AdManager.InterstitialLoader.IsReady());
         });
     }
+
+    private static (float Bottom, float Top) StripEdges()
+    {
+        var strip = (RectTransform)AdCanvas.BannerStrip!.GetComponentsInChildren<Transform>().Single(t => t.name == "Strip");
+        var corners = new System.Numerics.Vector3[4];
+        strip.GetWorldCorners(corners);
+        return (corners[0].Y, corners[1].Y);
+    }
+
+    [WindowFact]
+    public void The_banner_comes_up_at_the_bottom_after_level_2s_entry_and_follows_its_margins()
+    {
+        using var temp = new TempDir();
+        Run(NewFolder(temp), 2, host =>
+        {
+            Assert.True(StepUntil(host, () => AdCanvas.BannerStrip != null, 1800), "no banner");
+            Assert.True(AdManager.isShowBanner);
+            Assert.True(GameManager.Session!.ADBanner!.activeSelf);
+            // Screen pixels from the bottom: on the bottom edge, a phone banner's 50 dp high.
+            var (bottom, top) = StripEdges();
+            Assert.Equal(0, bottom, 1);
+            Assert.Equal(AdMediation.Api.VantorMediation.Instance.GetAdaptiveBannerHeightInPx(), top - bottom, 1);
+
+            AdManager.DisableBanner();
+            Assert.True(StepUntil(host, () => AdCanvas.BannerStrip == null, 60));
+            Assert.False(AdManager.isShowBanner);
+            AdManager.BannerLoader.SetVerticalMargins(0, 100);
+            AdManager.ShowBanner("Enable");
+            Assert.True(StepUntil(host, () => AdCanvas.BannerStrip != null, 60));
+            Assert.Equal(100, StripEdges().Bottom, 1);
+        });
+    }
 }

@@ -13,7 +13,7 @@ namespace Game.Tests.Support;
 /// <summary>How the simulated networks answer the loads and shows of one of the game's placements.</summary>
 public enum AdAnswer
 {
-    /// <summary>Every unit fills at once; a full-screen page needs no countdown, so its close earns the reward.</summary>
+    /// <summary>Every unit fills at once; a full-screen page needs no countdown, so its close earns the reward; a banner does not refresh.</summary>
     Fills,
 
     /// <summary>Every unit answers with no fill.</summary>
@@ -76,7 +76,7 @@ internal sealed class AdScript
             // loaded stay (the plug-in hands some networks' loaded ads out again), so a test that wants none
             // scripts them before anything loads.
             Rescript(reward, interstitial, banner, countdownSeconds);
-            if (settle) SettleLoads(reward, interstitial);
+            if (settle) SettleLoads(reward, interstitial, banner);
             return new AdScript();
         }
         var configuration = AdPluginConfiguration.Defaults();
@@ -85,13 +85,14 @@ internal sealed class AdScript
 
         var script = new AdScript { CloseAfter = 0.5 };
         AdManager.Init();
-        if (settle) SettleLoads(reward, interstitial);
+        if (settle) SettleLoads(reward, interstitial, banner);
         return script;
     }
 
-    private static void SettleLoads(AdAnswer reward, AdAnswer interstitial)
+    private static void SettleLoads(AdAnswer reward, AdAnswer interstitial, AdAnswer banner)
     {
         Settle(() => Mediation.Instance.State == MediationState.Initialized);
+        if (banner is AdAnswer.Fills or AdAnswer.ShowFails) Settle(() => AdManager.BannerLoader.BannerAd != null);
         if (reward is AdAnswer.Fills or AdAnswer.ShowFails) Settle(() => Loaded(AdManager.RewardLoader));
         if (interstitial is AdAnswer.Fills or AdAnswer.ShowFails) Settle(() => Loaded(AdManager.InterstitialLoader));
         // The late answers of the sessions' other units, so that none lands after a later script.
