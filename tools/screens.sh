@@ -5,7 +5,8 @@
 # and the privacy panel that the first-start window's policy link opens;
 # then the play screen's tools: both tools on level 13, the saucer's lock bubble on level 9, the saucer-mode
 # banner, the saucer carrying a car, a hinted car and the skip button 30 seconds into a level; last the
-# libraries' debug pages in both debug boxes.
+# libraries' debug pages in both debug boxes; and the ads: the banner on level 2, the loading window before an
+# interstitial and the interstitial.
 # Usage: tools/screens.sh [OUT_DIR]   (default /tmp/parkora-screens). Uses $DISPLAY, else starts its own Xvfb.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -250,6 +251,21 @@ shot x2-race-standings "$(profile racestandings 10 ',"OpenMarkGame":1')" $race U
 shot x3-race-won-standings "$(profile racewon 10 ',"OpenMarkGame":1')" $race UI-RaceDialog:win --frames 420
 shot x4-race-lost "$(profile racelost 10 ',"OpenMarkGame":1')" $race UI-RaceFinishDialog --frames 420
 shot x5-race-prize "$(profile raceprize 10 ',"OpenMarkGame":1')" $race UI-RaceVictoryDialog --frames 420
+
+# The ads: level 2 with the banner across the bottom and the game above it; "UI-AD-Loading" over the newer victory
+# dialog of level 12 in skin group B (the experiments' "skin_test" sample as the remote configuration, which moves
+# the test at the second start), a second after the dialog closed itself; and the interstitial that follows.
+adfolder() {
+  local dir
+  dir=$(folder "$1" taught)
+  cp content/config/samples/distribution-skin-b.json "$dir/remote_config.json"
+  dotnet "$game" --data-dir "$dir" --headless --frames 300 >"$work/$1-first.log" 2>&1
+  echo "$dir"
+}
+shot a0-level2-banner "$(folder banner taught)" --level 2 --frames 480
+ads="--debug --tap 270,504@60 --level 12 --window UI-NewVictoryDialog"
+shot a1-ad-loading "$(adfolder adloading)" $ads --frames 400
+shot a2-interstitial "$(adfolder interstitial)" $ads --frames 480
 
 # The level editor (--editor, a 1600 x 900 window) in a working folder of its own holding level 0 of group A: the
 # level of tests/Parkora.Tests/EditorWindowShotsTests.cs (roads on rows 3, 8, 14 and columns 2, 6, 9, seven cars of

@@ -37,6 +37,16 @@ internal static class Composition
         }
     }
 
+    /// <summary>
+    /// The desktop run's ads come from the ad plug-in's simulated networks, drawn from the shipped configuration's
+    /// seed; the game starts the mediation over them from its splash screen.
+    /// </summary>
+    public static void UseSimulatedAds() => Platform.AdPlugin.AndroidBridgeStandIn.NetworksAtInstall = () =>
+    {
+        var networks = Platform.AdPlugin.AdPluginConfiguration.Load();
+        return new Platform.AdPlugin.AdNetworks(networks, new Random(networks.Seed));
+    };
+
     /// <summary>The window backend, or none for a headless run; made before the engine boots so the screen has the window's size from the start.</summary>
     public static RaylibBackend? CreateBackend(CommandLine command, EngineOptions options)
     {

@@ -102,7 +102,6 @@ internal sealed class DialogStage : IDisposable
 
     private static void ResetSeams()
     {
-        AdManager.ResetInterstitialForTests();
         PurchaseManager.Instance.ResetRestoreForTests();
         PurchaseManager.Instance.haveFreeAD = false;
         VantorMediation.Instance.ResetForTests();

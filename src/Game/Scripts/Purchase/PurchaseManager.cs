@@ -5,6 +5,8 @@ public partial class PurchaseManager
     {
     }
 
+    static PurchaseManager() => Engine.FrameHooks.AddReset(() => Instance.CloseInterADOffer = NoOffer);
+
     /// <summary>The one store facade.</summary>
     public static PurchaseManager Instance { get; } = new();
 
@@ -53,4 +55,19 @@ public partial class PurchaseManager
     }
 
     private static void NothingRestored(Action<bool> callback) => callback(false);
+
+    /// <summary>
+    /// The no-ads offer after a shown interstitial: true when it opened the no-ads window, which then runs
+    /// <paramref name="action"/> when it closes; false when the caller runs it. No offer is made yet.
+    /// </summary>
+    public bool OnCloseInterAD(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        return CloseInterADOffer(action);
+    }
+
+    /// <summary>The offer behind <see cref="OnCloseInterAD"/>; until the goods' offer joins, none.</summary>
+    internal Func<Action, bool> CloseInterADOffer { get; set; } = NoOffer;
+
+    private static bool NoOffer(Action action) => false;
 }
