@@ -5,7 +5,8 @@
 # and the privacy panel that the first-start window's policy link opens;
 # then the play screen's tools: both tools on level 13, the saucer's lock bubble on level 9, the saucer-mode
 # banner, the saucer carrying a car, a hinted car and the skip button 30 seconds into a level; last the
-# libraries' debug pages in both debug boxes.
+# libraries' debug pages in both debug boxes; and the ads: the banner on level 2, the loading window before an
+# interstitial and the interstitial.
 # Usage: tools/screens.sh [OUT_DIR]   (default /tmp/parkora-screens). Uses $DISPLAY, else starts its own Xvfb.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -250,6 +251,75 @@ shot x2-race-standings "$(profile racestandings 10 ',"OpenMarkGame":1')" $race U
 shot x3-race-won-standings "$(profile racewon 10 ',"OpenMarkGame":1')" $race UI-RaceDialog:win --frames 420
 shot x4-race-lost "$(profile racelost 10 ',"OpenMarkGame":1')" $race UI-RaceFinishDialog --frames 420
 shot x5-race-prize "$(profile raceprize 10 ',"OpenMarkGame":1')" $race UI-RaceVictoryDialog --frames 420
+
+# The ads: level 2 with the banner across the bottom and the game above it; "UI-AD-Loading" over the newer victory
+# dialog of level 12 in skin group B (the experiments' "skin_test" sample as the remote configuration, which moves
+# the test at the second start), a second after the dialog closed itself; and the interstitial that follows.
+adfolder() {
+  local dir
+  dir=$(folder "$1" taught)
+  cp content/config/samples/distribution-skin-b.json "$dir/remote_config.json"
+  dotnet "$game" --data-dir "$dir" --headless --frames 300 >"$work/$1-first.log" 2>&1
+  echo "$dir"
+}
+shot a0-level2-banner "$(folder banner taught)" --level 2 --frames 480
+ads="--debug --tap 270,504@60 --level 12 --window UI-NewVictoryDialog"
+shot a1-ad-loading "$(adfolder adloading)" $ads --frames 400
+shot a2-interstitial "$(adfolder interstitial)" $ads --frames 480
+
+# The level editor (--editor, a 1600 x 900 window) in a working folder of its own holding level 0 of group A: the
+# level of tests/Parkora.Tests/EditorWindowShotsTests.cs (roads on rows 3, 8, 14 and columns 2, 6, 9, seven cars of
+# every kind and shape, two lights, two sidewalks, a stone), as opened and after "Check" fails on the L car at the
+# left that leaves before its turn (red, with the verdict lines). The map-size hover needs the pointer held over the
+# figure, which a scripted tap does not do: that window test takes it and keeps it in the temp folder.
+editor_level() {
+  local -a type car light walk stone
+  local i r c cars="" lights="" walks="" cells=""
+  for ((i = 0; i < 264; i++)); do type[i]=0; car[i]=-1; light[i]=-1; walk[i]=-1; stone[i]=false; done
+  for r in 3 8 14; do for ((c = 0; c < 12; c++)); do type[r * 12 + c]=1; done; done
+  for c in 2 6 9; do for ((r = 0; r < 22; r++)); do
+    i=$((r * 12 + c)); if [ "${type[i]}" = 1 ]; then type[i]=3; else type[i]=2; fi
+  done; done
+  # head row, column, direction (0 up, 1 right, 2 down, 3 left), line type, isLeft, car type (1 truck: 3 cells)
+  addcar() {
+    local id=$(($1 * 12 + $2)) n=2 dr=0 dc=0 k
+    [ "$6" = 1 ] && n=3
+    case $3 in 0) dr=1 ;; 1) dc=-1 ;; 2) dr=-1 ;; 3) dc=1 ;; esac
+    for ((k = 0; k < n; k++)); do car[($1 + dr * k) * 12 + $2 + dc * k]=$id; done
+    cars+="${cars:+,}{\"ID\":$id,\"Type\":$6,\"Direction\":$3,\"LineType\":$4,\"isLeft\":$5}"
+  }
+  addcar 3 4 1 0 false 0; addcar 8 5 3 0 true 1; addcar 11 2 0 0 true 2; addcar 12 6 2 1 true 0
+  addcar 14 4 3 2 false 3; addcar 5 9 0 0 true 0; addcar 3 1 3 1 false 0
+  stone[8 * 12 + 3]=true
+  # light cell, direction, guarded cell
+  for l in "31 2 43" "164 2 176"; do
+    set -- $l; light[$1]=$1; light[$3]=$1; lights+="${lights:+,}{\"ID\":$1,\"Direction\":$2}"
+  done
+  # first cell, last cell, cells
+  for w in "129 153 129 141 153" "97 98 97 98"; do
+    set -- $w; walks+="${walks:+,}{\"ID\":$1,\"StartID\":$1,\"EndID\":$2,\"dir\":0}"
+    local id=$1; shift 2; for i in "$@"; do walk[i]=$id; done
+  done
+  for ((i = 0; i < 264; i++)); do
+    cells+="${cells:+,}{\"Type\":${type[i]},\"CarID\":${car[i]},\"Stone\":${stone[i]},\"LightID\":${light[i]},\"SideWalkID\":${walk[i]},\"cartype\":0}"
+  done
+  echo "{\"levelType\":0,\"moves\":12,\"pathDatas\":[$cells],\"carDatas\":[$cars],\"lightDatas\":[$lights],\"sideWalkDatas\":[$walks],\"bindStoneDatas\":[],\"sizeX\":0,\"sizeY\":0}"
+}
+editor_shot() {
+  local name=$1 dir="$work/$1" root=$PWD shots
+  shift
+  shots=$(cd "$out" && pwd)
+  mkdir -p "$dir/LevelAssets/OriginalLevel" "$dir/LevelAssets/PathTemplate"
+  editor_level >"$dir/LevelAssets/OriginalLevel/0.json"
+  # The editor reads and writes its files under the working folder.
+  if ! (cd "$dir" && dotnet "$root/$game" --editor --data-dir "$dir/data" --screenshot "$shots/$name.png" "$@") >"$work/$name.log" 2>&1; then
+    echo "$name failed:"; tail -n 5 "$work/$name.log"; exit 1
+  fi
+  echo "$out/$name.png"
+}
+# Taps are window pixels of the 1600 x 900 window: "Check" sits at 575,505.
+editor_shot e1-editor --frames 12
+editor_shot e2-editor-failed-check --tap 575,505@6 --frames 12
 
 # The shop and the no-ads offer over home with the shipped goods, the waiting screen and the payment-failed notice;
 # then a purchase from the shop: a tap on the starter pack's buy button brings the store's sheet above the waiting

@@ -29,6 +29,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
         new("--level", "N", "a level number (1 or more)"),
         new("--demo"),
         new("--languages-demo"),
+        new("--editor"),
         // The kinds come from the samples' own list, so a new sample needs no edit here.
         new("--window-sample", string.Join('|', Parkora.WindowSample.Kinds), OneOf(Parkora.WindowSample.Kinds)),
         new("--window", "NAME", "a window sample's name"),
@@ -56,6 +57,9 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
 
     /// <summary>Whether the device answers as one without a vibrator (<c>--no-vibrator</c>, debug package only).</summary>
     public bool NoVibrator { get; init; }
+
+    /// <summary>Whether to open the level editor's scene "EditorLevel" first, in a landscape window (<c>--editor</c>).</summary>
+    public bool Editor { get; init; }
 
     /// <summary>Whether to show the language fixture: texts through the localised components, a language every few frames.</summary>
     public bool LanguagesDemo { get; init; }
@@ -91,7 +95,7 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
     /// </exception>
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
-        bool headless = false, demo = false, languagesDemo = false, debug = false, noVibrator = false;
+        bool headless = false, demo = false, languagesDemo = false, debug = false, noVibrator = false, editor = false;
         int? frames = null, level = null;
         string? screenshot = null, windowSample = null, window = null, dataDir = null, launchUrl = null;
         var taps = new List<ScriptedTap>();
@@ -112,6 +116,9 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
                     break;
                 case "--debug":
                     debug = true;
+                    break;
+                case "--editor":
+                    editor = true;
                     break;
                 case "--frames":
                     frames = Number(option, value!, min: 0);
@@ -163,8 +170,12 @@ internal sealed record CommandLine(bool Headless, int? Frames, bool Demo, string
         if (noVibrator && !debug) throw new ArgumentException("--no-vibrator needs --debug: it is a test of the debug package");
         if (window != null && (demo || languagesDemo || windowSample != null))
             throw new ArgumentException("--window opens over the game's scenes; leave out --demo, --languages-demo and --window-sample");
+        // The editor is a scene of its own: it does not go with another first screen or a level to open.
+        if (editor && (demo || languagesDemo || windowSample != null || window != null || level != null))
+            throw new ArgumentException("--editor opens the level editor; leave out --demo, --languages-demo, --window-sample, --window and --level");
         return new CommandLine(headless, frames, demo, screenshot)
         {
+            Editor = editor,
             WindowSample = windowSample,
             Window = window,
             LanguagesDemo = languagesDemo,

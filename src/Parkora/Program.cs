@@ -30,12 +30,7 @@ internal static class Program
         Platform.Native.RuntimeLibrary.StartupCommands = command.RuntimeCommands;
         Platform.AdPlugin.AndroidBridgeStandIn.StartupCommands = command.AdCommands;
         Platform.HapticBridge.VibrateClientStandIn.InstallWithoutVibrator = command.NoVibrator;
-        // The desktop run's ads come from the simulated networks, drawn from the configuration's seed.
-        Platform.AdPlugin.AndroidBridgeStandIn.NetworksAtInstall = () =>
-        {
-            var networks = Platform.AdPlugin.AdPluginConfiguration.Load();
-            return new Platform.AdPlugin.AdNetworks(networks, new Random(networks.Seed));
-        };
+        Composition.UseSimulatedAds();
 
         // Raylib aborts the whole process when it cannot reach a display, so ask before opening the window.
         if (!command.Headless && !DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))

@@ -38,6 +38,8 @@ internal static class WindowSamples
         new(WindowUIConfig.UI_FailedDialog, () => EndSession() ?? new UIFailedDialogData { scene = "outofmoves" }),
         new(WindowUIConfig.UI_OutOfMoveDialog, EndSession),
         new(WindowUIConfig.UI_TrafficAccidentDialog, EndSession),
+        // The cover an ad is on its way under; nothing closes it.
+        new(WindowUIConfig.UI_AD_Loading, () => null),
         // The level card with each of its six pictures and its texts.
         new(WindowUIConfig.UI_LevelGuideDialog + ":0", () => LevelCard(0)),
         new(WindowUIConfig.UI_LevelGuideDialog + ":1", () => LevelCard(1)),

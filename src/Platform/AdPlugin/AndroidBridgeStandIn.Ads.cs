@@ -89,7 +89,8 @@ public sealed partial class AndroidBridgeStandIn
                     return;
                 }
             }
-            if (existing != null) CloseView(existing);
+            // A page on screen stays up: a network may load the unit's next ad while one shows, and the page closes itself.
+            if (existing != null && existing.State != AdState.Shown) CloseView(existing);
             var network = networks.Network(client.Platform);
             var settings = network?.For(unitId) ?? new AdNetworkSettings();
             ad = new SimAd(client, unitId, settings, networks.Draw(client.Platform, unitId), network?.Name ?? client.Platform.ToString()) { Place = place };

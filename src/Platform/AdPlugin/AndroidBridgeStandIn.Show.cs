@@ -17,7 +17,8 @@ public sealed partial class AndroidBridgeStandIn
         lock (_lock) ad = FindAd(handle, unitId);
         var client = FindClient(handle);
         if (client == null) return;
-        if (ad is not { State: AdState.Loaded } || ad.Settings.ShowFails)
+        // Whether a show fails is the unit's setting at the show, so a run can change it for ads already loaded.
+        if (ad is not { State: AdState.Loaded } || (Networks?.Network(client.Platform)?.For(unitId) ?? ad.Settings).ShowFails)
         {
             string error = ad == null || ad.State != AdState.Loaded
                 ? AdPayloads.Error(AdPayloads.NotReadyCode, AdPayloads.NotReadyMessage)

@@ -7,7 +7,8 @@ namespace Platform.EnginePlayer;
 /// <summary>
 /// The engine's Android player class ("com.halyard.engine.player.PlayerActivity") with its running activity. The
 /// activity answers the two chains the game asks of it: the locale of its configuration ("en") and, through its
-/// application's "activity" service, the device configuration's OpenGL ES version (3.2). Java's
+/// application's "activity" service, the device configuration's OpenGL ES version (3.2); its "finish" quits the
+/// program, as closing the only activity ends the app. Java's
 /// <c>Integer.toString(value, radix)</c> is made known beside it when no other stand-in has the name.
 /// </summary>
 public sealed class PlayerActivityStandIn : JavaClassStandIn
@@ -48,9 +49,13 @@ public sealed class PlayerActivityStandIn : JavaClassStandIn
         if (!JavaVM.IsRegistered(IntegerStandIn.Name)) JavaVM.Register(new IntegerStandIn());
     }
 
-    /// <summary>The activity: its resources and its application.</summary>
+    /// <summary>The activity: its resources, its application and its end.</summary>
     public sealed class ActivityStandIn(PlayerActivityStandIn player) : JavaObjectStandIn("android.app.Activity")
     {
+        /// <summary>Closing the only activity ends the app on the phone; on the desktop it quits the program.</summary>
+        [JavaMethod("finish")]
+        private void Finish() => Engine.Application.Quit();
+
         [JavaMethod("getResources")]
         private ResourcesStandIn Resources() => new(player);
 

@@ -63,7 +63,7 @@ public sealed partial class Mediation
     private Mediation()
     {
         MediationApiImpl = new MediationApiImpl();
-        _initializeStatistical = new InitializeStatistical();
+        _initializeStatistical = new InitializeStatistical(this);
         TestMode = AppRuntime.IsDebugPackage() || IsTestRunnerPackage();
         DebugMode = Application.IsDebugBuild;
         _firstOpen = AdPrefs.IsFirstOpen();

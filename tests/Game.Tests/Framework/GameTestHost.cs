@@ -47,6 +47,9 @@ internal sealed class GameTestHost : IDisposable
             configure?.Invoke(options);
         });
         MainThreadContext.Install();
+        // The phone's side of the ad mediation is always there: its preference class and the ad plug-in's bridge.
+        Platform.MediationPrefs.MediationPrefsStandIn.Install();
+        Platform.AdPlugin.AndroidBridgeStandIn.Install();
         return test;
     }
 

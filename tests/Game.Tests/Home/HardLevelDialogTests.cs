@@ -1,5 +1,6 @@
 using Engine;
 using Foundation.Experiment;
+using Game.Tests.Support;
 using Game.Tests.Windows;
 
 namespace Game.Tests.Home;
@@ -91,11 +92,11 @@ public sealed class HardLevelDialogTests
     public void A_failed_ad_shows_the_toast_and_keeps_the_dialog()
     {
         using var run = new Run(ExperimentGroup.B);
-        AdManager.RewardAnswer = AdManager.RewardStandIn.Fail;
+        AdScript.Start(reward: AdAnswer.ShowFails);
         run.Dialog.skipBtn!.onClick.Invoke();
         run.Host.Engine.Step();
         Assert.True(WindowUIManager.Instance.IsShow(WindowUIConfig.UI_AD_Loading));
-        run.Host.Engine.StepFor(1.5);
+        run.Host.Engine.StepFor(1.0);
 
         Assert.False(WindowUIManager.Instance.IsShow(WindowUIConfig.UI_AD_Loading));
         Assert.True(WindowUIManager.Instance.isShowToast);
@@ -113,18 +114,14 @@ public sealed class HardLevelDialogTests
         using var run = new Run(group);
         SkinManager.skinDatas.Add(new SkinData { id = "7", unlockLevel = 12, skinType = SkinTypeEnum.trail });
         Prefs.SetInt(Session.ShowToolTipKey, 1);
-        Action<bool>? answer = null;
-        AdManager.RewardHook = (scene, result) =>
-        {
-            Assert.Equal(UIHardLevelStartDialogLogic.SkipScene, scene);
-            answer = result;
-        };
+        var asked = new List<string>();
+        AdScript.Start(reward: AdAnswer.Fills);
+        AdScript.OnTrigger(asked.Add);
 
         run.Dialog.skipBtn!.onClick.Invoke();
         run.Dialog.playOnBtn!.onClick.Invoke(); // waiting for the ad: no play
-        answer!(true);
-        answer(true);
-        run.Host.Engine.StepFor(1);
+        run.Host.Engine.StepFor(2);
+        Assert.Equal([UIHardLevelStartDialogLogic.SkipScene], asked);
 
         Assert.Equal([false], run.Answers);
         Assert.False(run.Open);

@@ -45,6 +45,8 @@ internal sealed class RecordingEditorView : ILevelEditorView
 
     public void RemoveCarUI(int id) => Calls.Add($"RemoveCarUI {id}");
 
+    public void UpdateCarUI(CarData car) => Calls.Add($"UpdateCarUI {car.ID}");
+
     public void AddLightUI(LightData light) => Calls.Add($"AddLightUI {light.ID}");
 
     public void RemoveLightUI(int id) => Calls.Add($"RemoveLightUI {id}");

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Tests.Support;
 using Platform.PurchaseController;
 
 namespace Game.Tests.Purchase;
@@ -102,6 +103,44 @@ public sealed class PurchaseFlowTests
         StoreStage.Manager.haveFreeAD = false;
         stage.LoadGoods();
         Assert.True(StoreStage.Manager.haveFreeAD);
+    }
+
+    [Fact]
+    public void After_buying_remove_ads_interstitials_and_the_banner_stay_away_and_rewarded_ads_still_show()
+    {
+        using var stage = StoreStage.Start();
+        var ads = AdScript.Start();
+        GuideComponent.InterAdShow = true;
+        GuideComponent.BannerAdShow = true;
+        var triggers = new List<string>();
+        AdScript.OnTrigger(triggers.Add);
+        Assert.True(AdManager.ShouldInterstitial());
+
+        Assert.Equal(new[] { true }, Buy(stage, PurchaseManager.RemoveAdsId, "no_ads").Actions);
+
+        var heard = new List<string>();
+        var banners = new List<string>();
+        AdManager.BannerRequested += banners.Add;
+        try
+        {
+            Assert.False(AdManager.ShouldInterstitial());
+            AdManager.TriggerInterstitial("pausegohome", () => heard.Add("home"));
+            AdManager.LoadingTriggerInterstitial("victorygohome", () => heard.Add("victory"));
+            AdManager.ShowBanner("Play");
+            Assert.Equal(["home", "victory"], heard);
+
+            AdManager.RewardProgress("addtoolad", 6, null, r => heard.Add("reward " + r));
+            stage.WaitUntil(() => heard.Count == 3);
+        }
+        finally
+        {
+            AdManager.BannerRequested -= banners.Add;
+        }
+
+        Assert.Equal("reward True", heard[2]);
+        Assert.Equal(["addtoolad"], triggers);
+        Assert.Empty(banners);
+        Assert.DoesNotContain("Interstitial", ads.Pages);
     }
 
     [Theory]

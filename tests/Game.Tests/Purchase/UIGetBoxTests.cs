@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Tests.Framework;
 using Game.Tests.GameSettings;
+using Game.Tests.Support;
 using Game.Tests.Windows;
 
 namespace Game.Tests.Purchase;
@@ -57,7 +58,6 @@ public sealed class UIGetBoxTests
 
         public void Dispose()
         {
-            AdManager.RewardAnswer = AdManager.RewardStandIn.Succeed;
             SettingsState.Reset();
             Host.Dispose();
         }
@@ -120,6 +120,7 @@ public sealed class UIGetBoxTests
             if (source != "level") GameManager.Role.GoldAmount += 60;
             if (source != "level") GameManager.Role.HintCount += 1;
         });
+        AdScript.Start();
         var role = GameManager.Role;
         int coins = role.GoldAmount, hints = role.HintCount, saucers = role.UFOCount;
         var first = s.Logic.rewards.ToDictionary(r => r.type, r => r.count);
@@ -230,13 +231,13 @@ public sealed class UIGetBoxTests
     }
 
     [Theory]
-    [InlineData(AdManager.RewardStandIn.Fail)]
-    [InlineData(AdManager.RewardStandIn.Silent)]
-    public void A_failed_or_silent_ad_shows_the_toast_and_the_box_can_still_be_taken_once(AdManager.RewardStandIn answer)
+    [InlineData(AdAnswer.ShowFails)]
+    [InlineData(AdAnswer.NoAnswer)]
+    public void A_failed_or_silent_ad_shows_the_toast_and_the_box_can_still_be_taken_once(AdAnswer answer)
     {
         using var s = new Stage(Task(R(RewardType.GOLD, 60), R(RewardType.HINT, 1)));
         int coins = GameManager.Role.GoldAmount;
-        AdManager.RewardAnswer = answer;
+        AdScript.Start(reward: answer);
         s.Popped();
         s.Logic.GetMore();
         Assert.True(s.Host.Engine.StepUntil(() => WindowUIManager.Instance.isShowToast, UIGetBoxLogic.AdTimeout + 1));

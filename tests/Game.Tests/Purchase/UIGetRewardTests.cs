@@ -3,6 +3,7 @@ using Engine;
 using Foundation.Kit.Vibrate;
 using Game.Tests.Framework;
 using Game.Tests.PlaySession;
+using Game.Tests.Support;
 using Game.Tests.UILogic;
 using Game.Tests.Windows;
 
@@ -246,32 +247,33 @@ public sealed class UIGetRewardTests
     }
 
     [Theory]
-    [InlineData(AdManager.RewardStandIn.Succeed)]
-    [InlineData(AdManager.RewardStandIn.Fail)]
-    [InlineData(AdManager.RewardStandIn.Silent)]
-    public void Doubling_grants_again_with_spin_and_shows_twice_the_counts_or_leaves_the_button_after_a_failed_or_silent_ad(AdManager.RewardStandIn answer)
+    [InlineData(AdAnswer.Fills)]
+    [InlineData(AdAnswer.ShowFails)]
+    [InlineData(AdAnswer.NoAnswer)]
+    public void Doubling_grants_again_with_spin_and_shows_twice_the_counts_or_leaves_the_button_after_a_failed_or_silent_ad(AdAnswer answer)
     {
         using var s = new Stage(true, true, new RewardData(RewardType.GOLD, 40), new RewardData(RewardType.UFO, 2));
         int coins = GameManager.Role.GoldAmount, saucers = GameManager.Role.UFOCount;
-        AdManager.RewardAnswer = answer;
+        // The viewer closes the page in the frame it sees it.
+        AdScript.Start(reward: answer).CloseAfter = 0;
         Assert.True(s.Logic.moreBtn!.gameObject.activeSelf);
         Assert.False(s.Logic.closeBtn!.gameObject.activeSelf);
 
         s.Logic.GetMore();
-        s.Host.Engine.StepFor(AdManager.RewardStandInSeconds - 0.2);
+        s.Host.Engine.StepFor(AdManager.RewardDelaySeconds - 0.2);
         // The loading cover stays up until the ad answers.
         Assert.Equal(1, WindowFixture.Instances(WindowConfigName));
         Assert.Contains(s.Host.Logs, l => l.Message.Contains("RewardProgress getrewardmore"));
-        if (answer == AdManager.RewardStandIn.Silent)
+        if (answer == AdAnswer.NoAnswer)
         {
-            s.Host.Engine.StepFor(UIGetRewardLogic.AdTimeout - AdManager.RewardStandInSeconds);
+            s.Host.Engine.StepFor(UIGetRewardLogic.AdTimeout);
             Assert.Equal(1, WindowFixture.Instances(WindowConfigName));
             Assert.False(WindowUIManager.Instance.isShowToast);
         }
 
         s.Host.Engine.StepFor(1.0);
         Assert.Equal(0, WindowFixture.Instances(WindowConfigName));
-        if (answer == AdManager.RewardStandIn.Succeed)
+        if (answer == AdAnswer.Fills)
         {
             Assert.Equal((coins + 40, saucers + 2), (GameManager.Role.GoldAmount, GameManager.Role.UFOCount));
             Assert.Contains(s.Host.Sent, e => e.Name == "coin_get" && e.Parameters.Contains("spin"));

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Tests.LevelModel;
+using Game.Tests.Support;
 using static DirectionTypeEnum;
 
 namespace Game.Tests.PlaySession;
@@ -101,14 +102,14 @@ public class ReviveDialogTests
     }
 
     [Theory]
-    [InlineData(AdManager.RewardStandIn.Succeed, true, 2f)]
-    [InlineData(AdManager.RewardStandIn.Fail, false, 2f)]
-    [InlineData(AdManager.RewardStandIn.Silent, false, 6.5f)]
-    public void The_free_revive_runs_on_the_ad_and_a_failed_or_silent_ad_keeps_the_offer(AdManager.RewardStandIn answer,
+    [InlineData(AdAnswer.Fills, true, 2f)]
+    [InlineData(AdAnswer.ShowFails, false, 2f)]
+    [InlineData(AdAnswer.NoAnswer, false, 6.5f)]
+    public void The_free_revive_runs_on_the_ad_and_a_failed_or_silent_ad_keeps_the_offer(AdAnswer answer,
         bool revived, float wait)
     {
         using var f = OutOfMoves();
-        AdManager.RewardAnswer = answer;
+        AdScript.Start(reward: answer);
 
         Dialog.OnFree();
         f.Step();
@@ -126,15 +127,16 @@ public class ReviveDialogTests
     public void A_second_answer_or_tap_after_the_ad_revive_changes_nothing_more()
     {
         using var f = OutOfMoves();
-        Action<bool>? answer = null;
-        AdManager.RewardHook = (_, result) => answer = result;
+        var script = AdScript.Start(reward: AdAnswer.Fills);
+        script.CloseAfter = null;
         GameManager.Role.GoldAmount = 1000;
         var dialog = Dialog;
 
         dialog.OnFree();
         dialog.PlayOn(); // waiting for the ad: no coins spent
-        answer!(true);
-        answer(true);
+        Assert.True(f.StepUntil(() => AdScript.ClosePage(), 2));
+        f.StepUntil(() => f.Session.moveCount == 5, 2);
+        Assert.False(AdScript.ClosePage());
         dialog.PlayOn();
         dialog.OnClose();
         f.Step(3);
@@ -201,6 +203,7 @@ public class ReviveDialogTests
     {
         using var f = OutOfMoves(levelId, topest);
         var failed = GaveUp(f);
+        AdScript.Start();
 
         failed.OnSkip();
         f.StepUntil(() => !WindowUIManager.Instance.IsShow(WindowUIConfig.UI_FailedDialog), 2);
@@ -216,7 +219,7 @@ public class ReviveDialogTests
     {
         using var f = OutOfMoves(12, 12);
         var failed = GaveUp(f);
-        AdManager.RewardAnswer = AdManager.RewardStandIn.Fail;
+        AdScript.Start(reward: AdAnswer.ShowFails);
 
         failed.OnSkip();
         f.Step();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Foundation.Experiment;
 using Game.Tests.LevelModel;
+using Game.Tests.Support;
 using static DirectionTypeEnum;
 
 namespace Game.Tests.PlaySession;
@@ -39,7 +40,7 @@ public class ScreenAndReviveTests
         var (board, _, _) = ToolsFixture.TwoFree();
         using var f = ToolsFixture.Start(board.Level, 12);
         var s = f.Session;
-        AdManager.RewardAnswer = AdManager.RewardStandIn.Fail;
+        AdScript.Start(reward: AdAnswer.ShowFails);
         int topest = GameManager.Role.TopestLevel;
 
         s.OnAdSkip();
@@ -66,6 +67,7 @@ public class ScreenAndReviveTests
         ExperimentModule.SkinGroup = skins;
         SkinManager.skinDatas = new List<SkinData> { new() { id = "a", unlockLevel = 20 }, new() { id = "b", unlockLevel = 13 } };
         f.Host.TaskCounts.Clear();
+        AdScript.Start();
 
         s.OnAdSkip();
         Assert.True(f.StepUntil(() => s.State != GameStateEnum.Pause, 1.2f));
@@ -86,6 +88,7 @@ public class ScreenAndReviveTests
         using var f = ToolsFixture.Start(board.Level, 0);
         LevelResources.LevelDatas![LevelResources.GetLevelId(1)] = board.Level;
         GameManager.Role.TopestLevel = 0;
+        AdScript.Start();
 
         f.Session.OnAdSkip();
         Assert.True(f.StepUntil(() => f.Board.Builds == 2, 3));

@@ -54,6 +54,7 @@ internal sealed class SessionFixture : IDisposable
         GameManager.Role.currentLevelId = levelId;
         GameManager.Role.isTestLevel = false;
         SessionDialogTemplates.Register();
+        AdLoadingTemplates.Register();
         var fixture = new SessionFixture(host);
         host.Engine.Step(Frame);
         beforeCreate?.Invoke();

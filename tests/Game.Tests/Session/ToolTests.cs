@@ -1,6 +1,7 @@
 using Engine;
 using Foundation.Experiment;
 using Game.Tests.LevelModel;
+using Game.Tests.Support;
 using static DirectionTypeEnum;
 
 namespace Game.Tests.PlaySession;
@@ -88,15 +89,15 @@ public class ToolTests
     }
 
     [Theory]
-    [InlineData(AdManager.RewardStandIn.Succeed, 1.0f, 1, false)]
-    [InlineData(AdManager.RewardStandIn.Fail, 1.0f, 0, true)]
-    [InlineData(AdManager.RewardStandIn.Silent, 6.0f, 0, true)]
-    public void An_empty_tool_asks_for_a_rewarded_ad(AdManager.RewardStandIn answer, float after, int given, bool toast)
+    [InlineData(AdAnswer.Fills, 1.0f, 1, false)]
+    [InlineData(AdAnswer.ShowFails, 0.5f, 0, true)]
+    [InlineData(AdAnswer.NoAnswer, 6.5f, 0, true)]
+    public void An_empty_tool_asks_for_a_rewarded_ad(AdAnswer answer, float after, int given, bool toast)
     {
         var (board, _, _) = ToolsFixture.TwoFree();
         using var f = ToolsFixture.Start(board.Level, 12, ufo: 0, hint: 0);
         var s = f.Session;
-        AdManager.RewardAnswer = answer;
+        AdScript.Start(reward: answer);
 
         s.OnUFOTool();
         Assert.Equal(GameStateEnum.Pause, s.State);
@@ -119,23 +120,21 @@ public class ToolTests
         var (board, _, _) = ToolsFixture.TwoFree();
         using var f = ToolsFixture.Start(board.Level, 12, ufo: 0, hint: 0);
         var s = f.Session;
-        Action<bool>? answer = null;
-        AdManager.RewardHook = (scene, result) =>
-        {
-            Assert.Equal("addtoolad", scene);
-            answer = result;
-        };
+        var asked = new List<string>();
+        AdScript.Start(reward: AdAnswer.Fills);
+        AdScript.OnTrigger(asked.Add);
 
         s.OnHintTool();
-        answer!(true);
-        answer(true);
+        Assert.True(f.StepUntil(() => GameManager.Role.HintCount == 1, 3));
+        f.Step(60);
         Assert.Equal(1, GameManager.Role.HintCount);
+        Assert.Equal(["addtoolad"], asked);
 
         s.State = GameStateEnum.End;
-        answer = null;
         s.OnHintTool();
         s.OnUFOTool();
-        Assert.Null(answer);
+        f.Step(120);
+        Assert.Equal(["addtoolad"], asked);
         Assert.False(s.isUFOState);
         Assert.Equal(1, GameManager.Role.HintCount);
     }

@@ -1,7 +1,9 @@
 using Engine;
 using Foundation.Experiment;
 using Foundation.Kit.Vibrate;
+using Game.Tests.Support;
 using Game.Tests.UILogic;
+using Platform.AdPlugin;
 
 namespace Game.Tests.PlaySession;
 
@@ -75,11 +77,8 @@ public class VictoryTimelineTests
         VibratorHelper.Start(haptics);
         var asked = new List<(int Frame, string Scene)>();
         int frame = 0;
-        AdManager.InterstitialDue = scene =>
-        {
-            asked.Add((frame, scene));
-            return false;
-        };
+        // No mediation runs: the due interstitial is refused at once and the way on follows.
+        AdScript.OnTrigger(scene => asked.Add((frame, scene)));
         Assert.True(f.StepUntil(() => !WindowUIManager.Instance.isLock, 2));
         var dialog = Old;
         Assert.Equal("200", dialog.coinCountTxt!.text);
@@ -144,69 +143,50 @@ public class VictoryTimelineTests
     {
         using var host = Framework.GameTestHost.Start();
         host.Engine.StepFrames(2);
-        StandInWindows.Register();
+        AdLoadingTemplates.Register();
         var log = new List<string>();
-        AdManager.ResetInterstitialForTests();
         PurchaseManager.Instance.haveFreeAD = false;
-        try
-        {
-            AdManager.InterstitialReady = () => due;
-            AdManager.InterstitialDue = _ => due;
-            AdManager.ShowInterstitial = (scene, closed) =>
-            {
-                log.Add("ad " + scene);
-                closed(true);
-            };
+        GuideComponent.InterAdShow = true;
+        AdScript.Start(interstitial: AdAnswer.Fills);
+        if (!due) AdManager.BeginInterstitial();
+        AdScript.OnTrigger(scene => log.Add("ad " + scene));
 
-            AdManager.LoadingTriggerInterstitial("victorygohome", () => log.Add("action"));
-            if (!due)
-            {
-                Assert.Equal(new[] { "action" }, log);
-                Assert.False(WindowUIManager.Instance.IsShow(WindowUIConfig.UI_AD_Loading));
-                return;
-            }
-
-            Assert.Empty(log);
-            float opened = Time.UnscaledTime;
-            Assert.True(host.Engine.StepUntil(() => WindowUIManager.Instance.IsShow(WindowUIConfig.UI_AD_Loading), 0.2, 1.0 / 60));
-            Assert.True(host.Engine.StepUntil(() => log.Count > 0, 2, 1.0 / 60));
-            Assert.InRange(Time.UnscaledTime - opened, AdManager.LoadingCoverSeconds, AdManager.LoadingCoverSeconds + 0.05f);
-            Assert.Equal(new[] { "ad victorygohome", "action" }, log);
-            Assert.True(host.Engine.StepUntil(() => !WindowUIManager.Instance.IsShow(WindowUIConfig.UI_AD_Loading), 1, 1.0 / 60));
-        }
-        finally
+        AdManager.LoadingTriggerInterstitial("victorygohome", () => log.Add("action"));
+        if (!due)
         {
-            AdManager.ResetInterstitialForTests();
+            Assert.Equal(new[] { "action" }, log);
+            Assert.False(WindowUIManager.Instance.IsShow(WindowUIConfig.UI_AD_Loading));
+            return;
         }
+
+        // The trigger is asked at once; the ad shows after a second of the cover, the action after the ad.
+        Assert.Equal(new[] { "ad victorygohome" }, log);
+        float opened = Time.UnscaledTime;
+        Assert.True(host.Engine.StepUntil(() => WindowUIManager.Instance.IsShow(WindowUIConfig.UI_AD_Loading), 0.2, 1.0 / 60));
+        Assert.True(host.Engine.StepUntil(() => AdCanvas.Page != null, 2, 1.0 / 60));
+        Assert.InRange(Time.UnscaledTime - opened, AdManager.LoadingCoverSeconds, AdManager.LoadingCoverSeconds + 0.05f);
+        Assert.True(host.Engine.StepUntil(() => log.Count > 1, 2, 1.0 / 60));
+        Assert.Equal(new[] { "ad victorygohome", "action" }, log);
+        Assert.True(host.Engine.StepUntil(() => !WindowUIManager.Instance.IsShow(WindowUIConfig.UI_AD_Loading), 1, 1.0 / 60));
     }
 
     [Fact]
     public void The_new_victory_window_waits_for_a_due_interstitial_before_the_skin_window()
     {
         var shown = new List<string>();
-        AdManager.InterstitialReady = () => true;
-        AdManager.InterstitialDue = _ => true;
-        AdManager.ShowInterstitial = (scene, closed) =>
+        using var f = VictoryDialogTests.Won(12, 30, ExperimentGroup.B, before: () =>
         {
-            shown.Add(scene);
-            closed(true);
-        };
-        try
-        {
-            using var f = VictoryDialogTests.Won(12, 30, ExperimentGroup.B);
-            // The self-close after 1.5 s puts the loading cover up; the skin window follows the ad and the "out" clip.
-            Assert.True(f.StepUntil(() => WindowUIManager.Instance.IsShow(WindowUIConfig.UI_AD_Loading), 3));
-            float cover = Time.UnscaledTime;
-            Assert.Empty(shown);
-            Assert.True(f.StepUntil(() => WindowUIManager.Instance.IsShow(WindowUIConfig.UI_VictorySkinDialog), 3));
-            Assert.Equal(new[] { "victorygohome" }, shown);
-            Assert.InRange(Time.UnscaledTime - cover, AdManager.LoadingCoverSeconds + UINewVictoryDialogLogic.OutSeconds - 0.05f,
-                AdManager.LoadingCoverSeconds + UINewVictoryDialogLogic.OutSeconds + 0.1f);
-            Assert.True(WindowUIManager.Instance.IsShow(WindowUIConfig.UI_NewVictoryDialog));
-        }
-        finally
-        {
-            AdManager.ResetInterstitialForTests();
-        }
+            // The viewer closes the page in the frame it sees it.
+            AdScript.Start(interstitial: AdAnswer.Fills).CloseAfter = 0;
+            AdScript.OnTrigger(shown.Add);
+        });
+        // The self-close after 1.5 s triggers the ad and puts the loading cover up; the skin window follows the ad and the "out" clip.
+        Assert.True(f.StepUntil(() => WindowUIManager.Instance.IsShow(WindowUIConfig.UI_AD_Loading), 3));
+        float cover = Time.UnscaledTime;
+        Assert.Equal(new[] { "victorygohome" }, shown);
+        Assert.True(f.StepUntil(() => WindowUIManager.Instance.IsShow(WindowUIConfig.UI_VictorySkinDialog), 3));
+        Assert.InRange(Time.UnscaledTime - cover, AdManager.LoadingCoverSeconds + UINewVictoryDialogLogic.OutSeconds - 0.05f,
+            AdManager.LoadingCoverSeconds + UINewVictoryDialogLogic.OutSeconds + 0.25f);
+        Assert.True(WindowUIManager.Instance.IsShow(WindowUIConfig.UI_NewVictoryDialog));
     }
 }

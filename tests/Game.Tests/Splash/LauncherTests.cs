@@ -111,7 +111,8 @@ public sealed class LauncherTests : IDisposable
         Assert.Null(GameConfig.gameSettings);
 
         experiments.SetResult();
-        t.StepUntil(() => GameConfig.gameSettings != null, 1);
+        // The settings read runs on the thread pool; it must land before the 4 s fetch fails, whatever the load.
+        t.WaitStill(() => GameConfig.gameSettings != null);
         t.Engine.StepFor(1);
 
         Assert.Equal(ExperimentGroup.A, ExperimentModule.LevelGroup4);

@@ -64,6 +64,22 @@ internal sealed class SplashHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Steps frames without moving the clock, a millisecond of real time apart, until the condition holds: for a
+    /// step that must land before some timer runs out but waits on the thread pool.
+    /// </summary>
+    public void WaitStill(Func<bool> condition, double maxRealSeconds = 20)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(maxRealSeconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+                Assert.Fail("condition not reached; scene " + ActiveScene + "; events " + string.Join(",", EventNames));
+            Engine.Step(0);
+            Thread.Sleep(1);
+        }
+    }
+
     public UIPrivacyDialogLogic? PrivacyWindow =>
         WindowUIManager.Instance.windows.TryGetValue(WindowUIConfig.UI_PrivacyDialog, out var go) ? go.GetComponent<UIPrivacyDialogLogic>() : null;
 

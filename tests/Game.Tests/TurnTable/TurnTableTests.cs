@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Tests.Framework;
 using Game.Tests.GameSettings;
+using Game.Tests.Support;
 using Game.Tests.Windows;
 
 namespace Game.Tests.TurnTable;
@@ -43,7 +44,6 @@ public sealed class TurnTableTests
 
         public void Dispose()
         {
-            AdManager.RewardAnswer = AdManager.RewardStandIn.Succeed;
             SettingsState.Reset();
             Host.Dispose();
         }
@@ -73,6 +73,7 @@ public sealed class TurnTableTests
     public void The_first_spin_ever_lands_on_a_tool_and_the_next_on_coins_whatever_the_payment(int seed, bool adFirst)
     {
         using var s = new Stage(tickets: 1, seed: seed);
+        AdScript.Start();
         var slots = new List<int>();
         for (int spin = 0; spin < 2; spin++)
         {
@@ -125,12 +126,12 @@ public sealed class TurnTableTests
     }
 
     [Theory]
-    [InlineData(AdManager.RewardStandIn.Fail)]
-    [InlineData(AdManager.RewardStandIn.Silent)]
-    public void A_failed_or_silent_ad_shows_the_toast_and_the_wheel_stays(AdManager.RewardStandIn answer)
+    [InlineData(AdAnswer.ShowFails)]
+    [InlineData(AdAnswer.NoAnswer)]
+    public void A_failed_or_silent_ad_shows_the_toast_and_the_wheel_stays(AdAnswer answer)
     {
         using var s = new Stage(tickets: 0);
-        AdManager.RewardAnswer = answer;
+        AdScript.Start(reward: answer);
         var before = s.Logic.table!.localEulerAngles;
         s.Logic.OnAD();
         Assert.True(s.Host.Engine.StepUntil(() => WindowUIManager.Instance.isShowToast, 8), "no toast");
@@ -149,6 +150,7 @@ public sealed class TurnTableTests
     public void A_spin_grants_first_locks_input_until_the_reward_window_and_rests_on_its_slot(bool ad, int seed)
     {
         using var s = new Stage(tickets: 2, seed: seed);
+        AdScript.Start();
         // Many earlier spins leave the wheel at any angle.
         s.Logic.table!.localEulerAngles = new Vector3(0, 0, 123f);
         var held = TurnTableManager.spineRewards.Select(r => r.type).Distinct().ToDictionary(t => t, Count);
@@ -193,6 +195,7 @@ public sealed class TurnTableTests
             var d = TurnTableManager.turnTableUserData;
             (d.currentDay, d.TicketCount, d.ADCount, d.AllCount) = (WallClock.LocalNow.DayOfYear - 1, 4, 3, 7);
         });
+        AdScript.Start();
         if (ad) s.Logic.OnAD();
         else s.Logic.OnSpin();
         s.Landed();

@@ -102,7 +102,6 @@ internal sealed class DialogStage : IDisposable
 
     private static void ResetSeams()
     {
-        AdManager.ResetInterstitialForTests();
         PurchaseManager.Instance.ResetForTests();
         PurchaseManager.Instance.haveFreeAD = false;
         VantorMediation.Instance.ResetForTests();

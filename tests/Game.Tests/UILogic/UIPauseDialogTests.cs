@@ -3,6 +3,7 @@ using Engine;
 using Foundation.Kit.Vibrate;
 using Game.Tests.LevelModel;
 using Game.Tests.PlaySession;
+using Game.Tests.Support;
 using static DirectionTypeEnum;
 
 namespace Game.Tests.UILogic;
@@ -171,18 +172,15 @@ public sealed class UIPauseDialogTests
         using var __ = stage;
         var logic = stage.Open<UIPauseDialogLogic>(WindowUIConfig.UI_NewPauseDialog);
         var asked = new List<string>();
-        AdManager.InterstitialDue = scene =>
+        if (!due) AdManager.BeginInterstitial();
+        AdScript.Start(interstitial: shows ? AdAnswer.Fills : AdAnswer.NoFill);
+        AdScript.OnTrigger(scene =>
         {
             asked.Add(scene);
-            return due;
-        };
-        AdManager.ShowInterstitial = (scene, closed) =>
-        {
             stage.Host.Sent.Add(("ad " + scene, ""));
             Assert.True(WindowUIManager.Instance.isLock);
             Assert.Equal("inter_ad", GameManager.quitType);
-            closed(shows);
-        };
+        });
         int sent = stage.Host.Sent.Count;
 
         (button == "home" ? logic.homebtn! : logic.retrybtn!).onClick.Invoke();
@@ -192,8 +190,10 @@ public sealed class UIPauseDialogTests
         var events = stage.Host.Sent.Skip(sent).Select(s => s.Name)
             .Where(n => order.Contains(n) || n.StartsWith("ad ", StringComparison.Ordinal)).ToList();
         Assert.Equal(order, events);
-        Assert.Equal(new[] { button == "home" ? "pausegohome" : "pausegoretry" }, asked);
+        Assert.Equal(due ? new[] { button == "home" ? "pausegohome" : "pausegoretry" } : [], asked);
         Assert.Equal(new[] { "se_gnl_buttonclick2" }, stage.Played().Where(p => p.StartsWith("se_gnl", StringComparison.Ordinal)));
+        // After a shown ad the app's return to the foreground sets it back.
+        if (shows) Assert.True(level.StepUntil(() => GameManager.quitType == "others", 1));
         Assert.Equal("others", GameManager.quitType);
         if (button == "home")
         {
@@ -214,23 +214,18 @@ public sealed class UIPauseDialogTests
         using var _ = level;
         using var __ = stage;
         var logic = stage.Open<UIPauseDialogLogic>(WindowUIConfig.UI_PauseDialog);
-        Action<bool>? close = null;
-        int shows = 0;
-        AdManager.InterstitialDue = _ => true;
-        AdManager.ShowInterstitial = (_, closed) =>
-        {
-            shows++;
-            close = closed;
-        };
+        var script = AdScript.Start(interstitial: AdAnswer.Fills);
+        script.CloseAfter = null;
 
         logic.homebtn!.onClick.Invoke();
         logic.homebtn.onClick.Invoke();
         stage.Host.Engine.StepFor(1);
-        Assert.Equal(1, shows);
+        Assert.Equal(["Interstitial"], script.Pages);
         Assert.False(WindowUIManager.Instance.isLoad);
         Assert.True(WindowUIManager.Instance.isLock);
 
-        close!(true);
+        Assert.True(AdScript.ClosePage());
+        Assert.True(stage.Host.Engine.StepUntil(() => WindowUIManager.Instance.isLoad, 1));
         Assert.True(WindowUIManager.Instance.isLoad);
         Assert.Single(stage.Host.Sent, s => s.Name == "settings_game_home");
     }

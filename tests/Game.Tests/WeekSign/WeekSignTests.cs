@@ -1,6 +1,7 @@
 using Engine;
 using Game.Tests.Framework;
 using Game.Tests.GameSettings;
+using Game.Tests.Support;
 using Game.Tests.Windows;
 
 namespace Game.Tests.WeekSign;
@@ -52,7 +53,6 @@ public sealed class WeekSignTests
 
         public void Dispose()
         {
-            AdManager.RewardAnswer = AdManager.RewardStandIn.Succeed;
             PurchaseManager.Instance.ResetForTests();
             SettingsState.Reset();
             Host.Dispose();
@@ -159,6 +159,7 @@ public sealed class WeekSignTests
     public void Taking_twice_gives_twice_the_coins_and_leaves_the_cells_and_the_table_alone()
     {
         using var s = new Stage(WeekSignManager.Day7);
+        AdScript.Start();
         int coins = GameManager.Role.GoldAmount;
         var logic = s.Open();
         Assert.Equal(1, logic.signIndex);
@@ -178,12 +179,12 @@ public sealed class WeekSignTests
     }
 
     [Theory]
-    [InlineData(AdManager.RewardStandIn.Fail)]
-    [InlineData(AdManager.RewardStandIn.Silent)]
-    public void A_failed_ad_signs_nothing_and_the_reward_can_still_be_taken_once(AdManager.RewardStandIn answer)
+    [InlineData(AdAnswer.ShowFails)]
+    [InlineData(AdAnswer.NoAnswer)]
+    public void A_failed_ad_signs_nothing_and_the_reward_can_still_be_taken_once(AdAnswer answer)
     {
         using var s = new Stage();
-        AdManager.RewardAnswer = answer;
+        AdScript.Start(reward: answer);
         int coins = GameManager.Role.GoldAmount;
         var logic = s.Open();
         logic.GetMore();
@@ -192,7 +193,7 @@ public sealed class WeekSignTests
         Assert.False(WeekSignManager.SignedToday());
         Assert.True(s.IsOpen(Window));
 
-        AdManager.RewardAnswer = AdManager.RewardStandIn.Succeed;
+        AdScript.Rescript(reward: AdAnswer.Fills);
         logic.Get();
         logic.Get();
         logic.GetMore();

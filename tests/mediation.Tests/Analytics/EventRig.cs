@@ -99,7 +99,7 @@ internal sealed class EventRig : IDisposable
             ?? new PlatformMedium { platform_id = (int)platform, placement_id = unit, placement_app_id = "sdk-app" };
         var adParam = new AdParameter(PlatformExtension.CreatePlatformClient(platform), "req-" + unit, medium);
         var group = new ListedGroup(request, groupRequests ?? new[] { adParam });
-        var groupRequest = new GroupedRequest(request, adParam, client, group);
+        var groupRequest = new FakeRequest(request, adParam, client, group);
         string native = string.Format(System.Globalization.CultureInfo.InvariantCulture, """{{"id":"ad-{0}","revenue":{1}{2}}}""",
             unit, revenue, nativeExtras == null ? "" : "," + nativeExtras);
         IPluginAd plugin = new RevenuePluginAd(native);
@@ -146,36 +146,6 @@ internal sealed class ListedGroup(RequestParameter reqParam, AdParameter[] reque
     public AdParameter[] Requests { get; } = requests;
 
     public bool IsFinished => true;
-
-    public void Start()
-    {
-    }
-
-    public void Stop()
-    {
-    }
-}
-
-/// <summary>A request of a group, carrying what an ad object and the event handler read from it.</summary>
-internal sealed class GroupedRequest(RequestParameter reqParam, AdParameter adParam, IAdClient client, IRequestGroup group) : IRequest
-{
-#pragma warning disable CS0067 // an ad object never raises its request's events
-    public event Action? OnAdRequestEvent;
-    public event Action<IMediationAd>? OnAdBiddingSuccessEvent;
-    public event Action<IAdErrorClient>? OnAdBiddingFailureEvent;
-    public event Action<IMediationAd>? OnRawAdLoadedEvent;
-    public event Action<IMediationAd>? OnAdLoadedEvent;
-    public event Action<IAdErrorClient>? OnAdFailToLoadEvent;
-    public event Action? OnCompletedEvent;
-#pragma warning restore CS0067
-
-    public IRequestGroup RequestGroup { get; } = group;
-
-    public RequestParameter ReqParam { get; } = reqParam;
-
-    public AdParameter AdParam { get; } = adParam;
-
-    public IAdClient AdClient { get; } = client;
 
     public void Start()
     {

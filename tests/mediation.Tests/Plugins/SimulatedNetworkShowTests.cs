@@ -46,6 +46,28 @@ public sealed class SimulatedNetworkShowTests
     }
 
     [Theory]
+    [InlineData(Platform.Applovin)]
+    [InlineData(Platform.Admob)]
+    public void A_load_of_the_unit_while_its_page_is_up_keeps_the_page_and_its_reward(Platform platform)
+    {
+        using var host = MediationHost.Start();
+        SimulatedNetworks.Use(SimulatedNetworks.One(platform, "\"countdown_seconds\":2"));
+        var (client, bridge) = Loaded(AdFormat.Reward, platform, host);
+        bridge.Show("U");
+        host.Engine.StepFor(0.5);
+
+        bridge.LoadAd("U");
+        host.Engine.StepFor(2);
+        Assert.NotNull(AdCanvas.Page);
+        int before = client.Calls.Count;
+        Tap(host, Middle(AdCanvas.Page!, "CloseButton"));
+
+        Assert.Equal(new[] { "OnUserEarnedReward", "OnAdClosed" }, client.Calls.Skip(before).Select(c => c.Method).Where(m => m != "OnAdLoaded"));
+        Assert.Null(AdCanvas.Page);
+        Assert.True(bridge.IsReady("U"));
+    }
+
+    [Theory]
     [InlineData(5.5, new[] { "OnUserEarnedReward", "OnAdClosed" })]
     [InlineData(2.0, new[] { "OnAdClosed" })]
     public void A_rewarded_page_closed_after_its_countdown_gives_the_reward_then_the_close_and_before_it_the_close_alone(double watched, string[] expected)

@@ -7,8 +7,8 @@ using AdMediation.Core.Trace;
 
 namespace MediationTests.Support;
 
-/// <summary>A request that only carries what an ad object reads from it.</summary>
-internal sealed class FakeRequest(RequestParameter reqParam, AdParameter adParam, IAdClient client) : IRequest
+/// <summary>A request that only carries what an ad object and the event handlers read from it.</summary>
+internal sealed class FakeRequest(RequestParameter reqParam, AdParameter adParam, IAdClient? client = null, IRequestGroup? group = null) : IRequest
 {
 #pragma warning disable CS0067 // an ad object never raises its request's events
     public event Action? OnAdRequestEvent;
@@ -20,13 +20,13 @@ internal sealed class FakeRequest(RequestParameter reqParam, AdParameter adParam
     public event Action? OnCompletedEvent;
 #pragma warning restore CS0067
 
-    public IRequestGroup RequestGroup => throw new NotSupportedException();
+    public IRequestGroup RequestGroup => group ?? throw new NotSupportedException();
 
     public RequestParameter ReqParam { get; } = reqParam;
 
     public AdParameter AdParam { get; } = adParam;
 
-    public IAdClient AdClient { get; } = client;
+    public IAdClient AdClient => client ?? throw new NotSupportedException();
 
     public void Start()
     {

@@ -51,6 +51,55 @@ internal sealed class StartupHost : IDisposable
         string? dataDir = null, Action<EngineOptions>? configure = null) =>
         new(MediationHost.Start(dataDir, configure), Settings(networks), defaultConfig ?? DefaultConfig(AppId), scenario);
 
+    /// <summary>Every network the shipped configuration knows.</summary>
+    public static readonly Platform[] AllNetworks = { Platform.Facebook, Platform.Admob, Platform.Adx, Platform.Applovin, Platform.Aps };
+
+    /// <summary>
+    /// A phone with the game's shipped settings, placements and simulated networks, outside test mode, not yet
+    /// started; <paramref name="editPlugin"/> may change the plug-in's configuration text first.
+    /// </summary>
+    public static StartupHost Shipped(string? dataDir = null, Func<string, string>? editPlugin = null)
+    {
+        var host = Start(AllNetworks, dataDir: dataDir, configure: o => o.Identifier = EngineOptions.DefaultIdentifier);
+        try
+        {
+            Resources.Register(Mediation.ConfigFileName, () => Resources.Load<TextAsset>("config/" + Mediation.ConfigFileName)!);
+            Resources.Register(Mediation.ControllerFileName, () => Resources.Load<TextAsset>("config/" + Mediation.ControllerFileName)!);
+            string plugin = Resources.Load<TextAsset>("config/ad_plugin")!.text;
+            SimulatedNetworks.Use(editPlugin == null ? plugin : editPlugin(plugin));
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary><see cref="Shipped"/>, started and initialised.</summary>
+    public static StartupHost StartShipped(string? dataDir = null, Func<string, string>? editPlugin = null)
+    {
+        var host = Shipped(dataDir, editPlugin);
+        try
+        {
+            host.RunShipped();
+            return host;
+        }
+        catch
+        {
+            host.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Starts a <see cref="Shipped"/> host and checks it came up outside test mode.</summary>
+    public void RunShipped()
+    {
+        Run();
+        Assert.Equal(MediationState.Initialized, Mediation.State);
+        Assert.False(Mediation.TestMode);
+    }
+
     /// <summary>A host whose built-in default configuration resource is missing.</summary>
     public static StartupHost StartWithoutDefault(IEnumerable<Platform> networks) =>
         new(MediationHost.Start(), Settings(networks), null, ConsentScenario.NotInEea);
@@ -65,10 +114,13 @@ internal sealed class StartupHost : IDisposable
         + "{\"app_placement_id\":\"" + placement + "\",\"ad_style\":\"1\",\"ad\":[{\"platform_id\":50002,\"placement_id\":\"u-1\"}]}],"
         + "\"config_global\":{\"adx_switch\":\"on\"}}}";
 
-    /// <summary>Frames of 0.02 s (or the given time), with real time between them for the workers, until the condition holds.</summary>
-    public void Settle(Func<bool> condition, double frameSeconds = 0.02)
+    /// <summary>
+    /// Frames of 0.02 s (or the given time), with real time between them for the workers, until the condition holds
+    /// or <paramref name="realSeconds"/> have passed.
+    /// </summary>
+    public void Settle(Func<bool> condition, double frameSeconds = 0.02, double realSeconds = 10)
     {
-        var limit = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        var limit = DateTime.UtcNow + TimeSpan.FromSeconds(realSeconds);
         while (!condition())
         {
             if (DateTime.UtcNow > limit) throw new TimeoutException("the condition did not come true");
@@ -76,6 +128,9 @@ internal sealed class StartupHost : IDisposable
             Thread.Sleep(1);
         }
     }
+
+    /// <summary>Loads wait on the networks' latencies (virtual) and on the fill-record workers (real time).</summary>
+    public void SettleLoads(Func<bool> condition) => Settle(condition, frameSeconds: 0.1, realSeconds: 60);
 
     /// <summary>Frames of 0.1 s for that long, each given a moment for the workers.</summary>
     public void Pump(double seconds)

@@ -22,6 +22,9 @@ public interface ILevelEditorView
 
     void RemoveCarUI(int id);
 
+    /// <summary>Redraws a car whose shape or direction changed in place.</summary>
+    void UpdateCarUI(CarData car);
+
     void AddLightUI(LightData light);
 
     void RemoveLightUI(int id);

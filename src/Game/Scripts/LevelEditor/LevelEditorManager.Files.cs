@@ -35,6 +35,12 @@ public partial class LevelEditorManager
         return Resolve(LevelAssetsFolder + "PathTemplate/" + id + ".json");
     }
 
+    /// <summary>Full path of the editor's level statistics table, beside the level folders.</summary>
+    public static string LevelInfoPath() => Resolve(LevelAssetsFolder + "levelinfo.csv");
+
+    /// <summary>Writes the level statistics table (UTF-8 without a byte-order mark), replacing the old one only once it is whole.</summary>
+    public static void WriteLevelInfo(string text) => WriteReplacing(LevelInfoPath(), text);
+
     private static string Resolve(string relative) =>
         Path.GetFullPath(LevelResources.TestLevelRoot == null ? relative : Path.Combine(LevelResources.TestLevelRoot, relative));
 

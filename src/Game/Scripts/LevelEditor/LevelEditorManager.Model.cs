@@ -48,9 +48,12 @@ public partial class LevelEditorManager
     }
 
     /// <summary>Loads level <paramref name="id"/> of <see cref="levelGroup"/> from its file, or starts a new one.</summary>
+    /// <remarks>
+    /// A file that cannot be read or parsed ends the open with its exception and leaves the open level, its
+    /// number and its history as they were, so that a save cannot write that level over the damaged file.
+    /// </remarks>
     public void OpenLevel(int id)
     {
-        levelID = id;
         string path = LevelFilePath(levelGroup, id);
         Level opened;
         if (File.Exists(path))
@@ -66,6 +69,7 @@ public partial class LevelEditorManager
         opened.carDatas ??= new List<CarData>();
         opened.lightDatas ??= new List<LightData>();
         opened.sideWalkDatas ??= new List<SideWalkData>();
+        levelID = id;
         level = opened;
 
         logic.SetMoves();

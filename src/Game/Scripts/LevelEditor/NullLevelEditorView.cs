@@ -44,6 +44,10 @@ public sealed class NullLevelEditorView : ILevelEditorView
     {
     }
 
+    public void UpdateCarUI(CarData car)
+    {
+    }
+
     public void AddLightUI(LightData light)
     {
     }

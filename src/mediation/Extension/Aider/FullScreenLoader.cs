@@ -26,6 +26,7 @@ public abstract partial class FullScreenLoader : AbsAdLoader
 {
     private static readonly Dictionary<AdFormat, bool> AutoLoadForFormatDict = new();
     private static Action<bool>? s_onDisplayStateChanged;
+    private static volatile bool s_isFullscreenAdDisplaying;
 
     private readonly AdCacheHolder _adCacheHolder;
     private readonly bool _autoLoad;
@@ -56,7 +57,12 @@ public abstract partial class FullScreenLoader : AbsAdLoader
     }
 
     /// <summary>A full-screen ad of any loader is on screen, from the show call until its result is delivered.</summary>
-    public static bool IsFullscreenAdDisplaying { get; private set; }
+    /// <remarks>Written on the main thread; read with a volatile read from the Java thread of the pause command.</remarks>
+    public static bool IsFullscreenAdDisplaying
+    {
+        get => s_isFullscreenAdDisplaying;
+        private set => s_isFullscreenAdDisplaying = value;
+    }
 
     /// <summary>Raised on the main thread with the new display state, once per change.</summary>
     public static event Action<bool>? OnFullscreenAdDisplayStateChanged
