@@ -254,21 +254,24 @@ public sealed class AdManagerTests
     {
         using var s = new Stage();
         s.Ads();
-        var offered = new List<Action>();
-        PurchaseManager.Instance.CloseInterADOffer = action =>
-        {
-            offered.Add(action);
-            return true;
-        };
+        StandInWindows.Register();
+        // Today's first interstitial is counted already: this one is the second, which brings the offer.
+        Prefs.SetInt(PurchaseManager.KeyInterADDay, GameTime.GetTimeDays());
+        Prefs.SetInt(PurchaseManager.KeyInterADCount, 1);
         int ran = 0;
 
         if (loadingWindow) AdManager.LoadingTriggerInterstitial("victorygohome", () => ran++);
         else AdManager.TriggerInterstitial("failgohome", () => ran++);
-        Assert.True(s.Host.Engine.StepUntil(() => offered.Count > 0, 4));
+        Assert.True(s.Host.Engine.StepUntil(() => WindowUIManager.Instance.IsShow(WindowUIConfig.UI_NoAdsWindow), 4));
         s.Host.Engine.StepFor(2);
 
         Assert.Equal(0, ran);
-        offered.Single()();
+        Assert.Equal(2, Prefs.GetInt(PurchaseManager.KeyInterADCount));
+        var offer = WindowUIManager.Instance.windows[WindowUIConfig.UI_NoAdsWindow].GetComponent<UIStandInLogic>()!;
+        Assert.Equal("auto", Assert.IsType<UINoAdsWindowData>(offer.LastData).scene);
+        offer.okBtn!.onClick.Invoke();
+        Assert.True(s.Host.Engine.StepUntil(() => ran > 0, 2));
+        s.Host.Engine.StepFor(0.5);
         Assert.Equal(1, ran);
         Assert.NotEqual(0, AdManager._intersBegin);
         Assert.False(WindowUIManager.Instance.isLock);

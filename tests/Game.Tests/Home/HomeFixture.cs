@@ -98,7 +98,7 @@ internal sealed class HomeFixture : IDisposable
         Application.InternetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         VantorMediation.Instance.ResetForTests();
         PurchaseManager.Instance.haveFreeAD = false;
-        PurchaseManager.Instance.ResetRestoreForTests();
+        PurchaseManager.Instance.ResetForTests();
         ExperimentModule.SkinGroup = ExperimentGroup.Invalidate;
         HomeUI.Ins = null;
         Host.Dispose();

@@ -92,7 +92,9 @@ internal sealed class SplashHost : IDisposable
         Launcher.startTime = 0;
         AudioManager.ResetSwitchesForTests();
         PrivacyConsent.ResetForTests();
-        PurchaseManager.Instance.goodsSetting = null;
+        PurchaseManager.Instance.ResetForTests();
+        // The chain's level list outlives the host; later tests must not see it.
+        LevelResources.levels.Clear();
     }
 
     public void Dispose()

@@ -102,7 +102,7 @@ internal sealed class DialogStage : IDisposable
 
     private static void ResetSeams()
     {
-        PurchaseManager.Instance.ResetRestoreForTests();
+        PurchaseManager.Instance.ResetForTests();
         PurchaseManager.Instance.haveFreeAD = false;
         VantorMediation.Instance.ResetForTests();
     }

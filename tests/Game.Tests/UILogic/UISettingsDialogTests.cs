@@ -2,7 +2,10 @@ using AdMediation.Api;
 using Engine;
 using Game.Tests.Framework;
 using Platform.Consent;
+using Platform.Android;
 using Platform.MediationPrefs;
+using Platform.PurchaseController;
+using Game.Tests.Purchase;
 
 namespace Game.Tests.UILogic;
 
@@ -123,38 +126,54 @@ public sealed class UISettingsDialogTests
 
     private sealed class Restores
     {
-        public int Requests;
-        public bool Answer;
+        public PurchaseControllerStandIn StandIn = null!;
+        public SimulatedPlayStore Store = null!;
         public List<string> Bought = new();
         public int BannersHidden;
+
+        /// <summary>The purchase queries the store has had.</summary>
+        public int Requests => StandIn.CallsTo("queryPurchases").Count(c => c.Kind == JavaCallKind.Instance);
 
         public void Count() => BannersHidden++;
     }
 
-    private static Restores Arm(bool answer)
+    // The dialog over the Play Store back end, its store holding a bought "remove_ads" or nothing.
+    private static (DialogStage Stage, Restores Restores) StartWithStore(bool owned)
     {
-        var r = new Restores { Answer = answer };
-        PurchaseManager.Instance.Restore = callback =>
+        var store = StoreStage.Start(s =>
         {
-            r.Requests++;
-            callback(r.Answer);
-        };
+            if (owned) s.AddOrder(PurchaseManager.RemoveAdsId, OrderState.Acknowledged);
+        }, loadGoods: false);
+        var stage = DialogStage.Prepare(store.Host);
+        var r = new Restores { StandIn = store.StandIn, Store = store.Store };
         PurchaseManager.Instance.OnBuySuccess += r.Bought.Add;
         AdManager.BannerDisabled += r.Count;
-        return r;
+        return (stage, r);
+    }
+
+    // The store answers from its own thread: frames a millisecond of real time apart until a notice opens.
+    private static void AwaitRestoreNotice(DialogStage stage)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!DialogStage.IsOpen(WindowUIConfig.UI_RestoreSucceedDialog) && !DialogStage.IsOpen(WindowUIConfig.UI_RestoreFailDialog))
+        {
+            Assert.True(DateTime.UtcNow < deadline, "no restore notice opened");
+            stage.Host.Engine.Step();
+            Thread.Sleep(1);
+        }
+        stage.Host.Engine.StepFor(0.5);
     }
 
     [Fact]
     public void A_restore_that_brings_the_purchase_back_grants_it_and_later_taps_ask_the_store_no_more()
     {
-        var stage = Start();
+        var (stage, r) = StartWithStore(owned: true);
         using var _ = new Run(stage);
         var logic = stage.Open<UISettingsDialogLogic>(WindowUIConfig.UI_SettingsDialog);
-        var r = Arm(true);
         try
         {
             logic.RestoreBtn!.onClick.Invoke();
-            stage.Host.Engine.StepFor(0.5);
+            AwaitRestoreNotice(stage);
 
             Assert.Equal(1, Prefs.GetInt(UISettingsDialogLogic.KeyRestorePurchase));
             Assert.True(PurchaseManager.Instance.haveFreeAD);
@@ -163,11 +182,13 @@ public sealed class UISettingsDialogTests
             Assert.Equal(1, r.BannersHidden);
             Assert.True(DialogStage.IsOpen(WindowUIConfig.UI_RestoreSucceedDialog));
             Assert.Empty(Clicks(stage));
+            // A Play Store consumable: the restore confirms it, and it never comes back by itself.
+            Assert.Equal(OrderState.Consumed, Assert.Single(r.Store.Orders).State);
 
             WindowUIManager.Instance.CloseWindow(WindowUIConfig.UI_RestoreSucceedDialog);
             stage.AwaitClosed(WindowUIConfig.UI_RestoreSucceedDialog);
             logic.RestoreBtn.onClick.Invoke();
-            stage.Host.Engine.StepFor(0.5);
+            AwaitRestoreNotice(stage);
 
             Assert.Equal(1, r.Requests);
             Assert.Single(r.Bought);
@@ -182,14 +203,13 @@ public sealed class UISettingsDialogTests
     [Fact]
     public void A_restore_with_nothing_to_bring_back_writes_nothing_and_says_it_failed()
     {
-        var stage = Start();
+        var (stage, r) = StartWithStore(owned: false);
         using var _ = new Run(stage);
         var logic = stage.Open<UISettingsDialogLogic>(WindowUIConfig.UI_SettingsDialog);
-        var r = Arm(false);
         try
         {
             logic.RestoreBtn!.onClick.Invoke();
-            stage.Host.Engine.StepFor(0.5);
+            AwaitRestoreNotice(stage);
 
             Assert.Equal(1, r.Requests);
             Assert.False(Prefs.HasKey(UISettingsDialogLogic.KeyRestorePurchase));
@@ -209,11 +229,10 @@ public sealed class UISettingsDialogTests
     [Fact]
     public void A_restore_stored_earlier_opens_the_success_notice_at_once()
     {
-        var stage = Start();
+        var (stage, r) = StartWithStore(owned: true);
         using var _ = new Run(stage);
         Prefs.SetInt(UISettingsDialogLogic.KeyRestorePurchase, 1);
         var logic = stage.Open<UISettingsDialogLogic>(WindowUIConfig.UI_SettingsDialog);
-        var r = Arm(false);
         try
         {
             logic.GameRestore();

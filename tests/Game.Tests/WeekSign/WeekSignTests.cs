@@ -53,7 +53,7 @@ public sealed class WeekSignTests
 
         public void Dispose()
         {
-            PurchaseManager.Instance.ResetRestoreForTests();
+            PurchaseManager.Instance.ResetForTests();
             SettingsState.Reset();
             Host.Dispose();
         }

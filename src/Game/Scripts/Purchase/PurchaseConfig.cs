@@ -1,0 +1,6 @@
+/// <summary>The purchase configuration record; nothing reads it.</summary>
+[Serializable]
+public class PurchaseConfig
+{
+    public string RemoveAds = "";
+}
