@@ -130,6 +130,10 @@ public sealed class AdsEndToEndTests
             var (bottom, top) = StripEdges();
             Assert.Equal(0, bottom, 1);
             Assert.Equal(AdMediation.Api.VantorMediation.Instance.GetAdaptiveBannerHeightInPx(), top - bottom, 1);
+            // The strip's close button stays clear of the network's view, which covers the game's strip.
+            var close = new System.Numerics.Vector3[4];
+            ((RectTransform)GameManager.Session.closeADBtn!.transform).GetWorldCorners(close);
+            Assert.True(close[0].Y >= top, $"the close button starts at {close[0].Y}, under the banner's top {top}");
 
             AdManager.DisableBanner();
             Assert.True(StepUntil(host, () => AdCanvas.BannerStrip == null, 60));

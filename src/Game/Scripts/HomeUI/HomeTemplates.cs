@@ -534,7 +534,8 @@ public static class HomeTemplates
         banner.color = new Color(0.94f, 0.94f, 0.96f);
         banner.raycastTarget = true;
         UiElements.Label(banner.transform, "Ad", "Ad", 44f, new Color(0.4f, 0.42f, 0.48f));
-        var close = UiElements.Create<Image>(banner.transform, "closeADBtn", Vector2.One, Vector2.One, UiElements.Centre, new Vector2(-40, -4),
+        // Above the strip's top edge: the network's banner view covers the strip itself.
+        var close = UiElements.Create<Image>(banner.transform, "closeADBtn", Vector2.One, Vector2.One, UiElements.Centre, new Vector2(-40, 45),
             new Vector2(70, 70));
         close.sprite = UiArt.Disc();
         close.color = new Color(0.3f, 0.32f, 0.38f);

@@ -187,7 +187,8 @@ public static class SessionScreen
         banner.color = new Color(0.93f, 0.93f, 0.95f);
         banner.raycastTarget = false;
         UiElements.Label(banner.transform, "Label", "AD", 48f, new Color(0.6f, 0.62f, 0.68f));
-        var close = RoundButton(banner.rectTransform, "closeADBtn", Vector2.One, new Vector2(-36, -30), new Vector2(60, 60), s_grey, radius: 30);
+        // Above the strip's top edge: the network's banner view covers the strip itself.
+        var close = RoundButton(banner.rectTransform, "closeADBtn", Vector2.One, new Vector2(-36, 40), new Vector2(60, 60), s_grey, radius: 30);
         close.GetComponent<Image>()!.sprite = UiArt.Disc();
         UiElements.Label(close.transform, "X", "×", 46f, Color.white);
         banner.gameObject.SetActive(false);
