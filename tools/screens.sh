@@ -320,3 +320,14 @@ editor_shot() {
 # Taps are window pixels of the 1600 x 900 window: "Check" sits at 575,505.
 editor_shot e1-editor --frames 12
 editor_shot e2-editor-failed-check --tap 575,505@6 --frames 12
+
+# The shop and the no-ads offer over home with the shipped goods, the waiting screen and the payment-failed notice;
+# then a purchase from the shop: a tap on the starter pack's buy button brings the store's sheet above the waiting
+# screen, and a tap on the sheet's Buy shows the reward window over the shop.
+store="--debug --tap 270,504@60 --window"
+shot s1-shop "$(profile shop 3 ',"OpenMarkGame":1')" $store UI-Shop --frames 420
+shot s2-no-ads "$(profile noads 3 ',"OpenMarkGame":1')" $store UI-NoAdsWindow --frames 420
+shot s3-waiting-pay "$(profile waitingpay 3 ',"OpenMarkGame":1')" $store UI-WaitingPay --frames 420
+shot s4-pay-fail "$(profile payfail 3 ',"OpenMarkGame":1')" $store UI-PayFail --frames 420
+shot s5-shop-sheet "$(profile shopsheet 3 ',"OpenMarkGame":1')" $store UI-Shop --tap 450,427@450 --frames 520
+shot s6-shop-bought "$(profile shopbought 3 ',"OpenMarkGame":1')" $store UI-Shop --tap 450,427@450 --tap 270,817@540 --frames 640

@@ -82,6 +82,12 @@ internal static class WindowSamples
         new(WindowUIConfig.UI_RaceDialog + ":win", () => { RaceRecord(EnumLevelRaceState.End, 31 * 60, 30); return new UIRaceData { isWin = true }; }),
         new(WindowUIConfig.UI_RaceFinishDialog, () => { RaceRecord(EnumLevelRaceState.End, 44 * 60, 12); return null; }),
         new(WindowUIConfig.UI_RaceVictoryDialog, () => { RaceRecord(EnumLevelRaceState.End, 31 * 60, 30); return new UIRaceVictoryData { rank = 0 }; }),
+        // The shop and the no-ads offer over home with the shipped goods, as the home screen's buttons open them; a buy
+        // goes to the store of the run. The waiting screen and the payment-failed notice as a purchase shows them.
+        new(WindowUIConfig.UI_Shop, () => new UIShopData { scene = "store" }),
+        new(WindowUIConfig.UI_NoAdsWindow, () => new UINoAdsWindowData { scene = "no_ads" }),
+        new(WindowUIConfig.UI_WaitingPay, () => null),
+        new(WindowUIConfig.UI_PayFail, () => null),
     ];
 
     private static LogicData? WheelSample()

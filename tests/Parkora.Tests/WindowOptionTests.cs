@@ -15,7 +15,7 @@ public sealed class WindowOptionTests
     public static TheoryData<string, string[], int, string, string?> Runs => new()
     {
         { "without --debug", ["--window", "UI-PrivacyDialog"], 2, "--window needs --debug: sample data can grant rewards", null },
-        { "unknown sample", ["--debug", "--window", "UI-Shop"], 2, $"--window: no sample 'UI-Shop'; the samples are {WindowSamples.Names}", null },
+        { "unknown sample", ["--debug", "--window", "UI-NoSuchWindow"], 2, $"--window: no sample 'UI-NoSuchWindow'; the samples are {WindowSamples.Names}", null },
         { "a name in other letters", ["--debug", "--window", "ui-privacydialog"], 2, "--window: no sample 'ui-privacydialog'", null },
         { "over a fixture screen", ["--debug", "--demo", "--window", "UI-PrivacyDialog"], 2, "--window opens over the game's scenes", null },
         { "known", ["--debug", "--window", "UI-PrivacyDialog", "--frames", "400"], 0, Opened, null },

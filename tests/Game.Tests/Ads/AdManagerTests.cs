@@ -254,7 +254,7 @@ public sealed class AdManagerTests
     {
         using var s = new Stage();
         s.Ads();
-        StandInWindows.Register();
+        NoAdsWindowTemplates.Register();
         // Today's first interstitial is counted already: this one is the second, which brings the offer.
         Prefs.SetInt(PurchaseManager.KeyInterADDay, GameTime.GetTimeDays());
         Prefs.SetInt(PurchaseManager.KeyInterADCount, 1);
@@ -267,9 +267,9 @@ public sealed class AdManagerTests
 
         Assert.Equal(0, ran);
         Assert.Equal(2, Prefs.GetInt(PurchaseManager.KeyInterADCount));
-        var offer = WindowUIManager.Instance.windows[WindowUIConfig.UI_NoAdsWindow].GetComponent<UIStandInLogic>()!;
-        Assert.Equal("auto", Assert.IsType<UINoAdsWindowData>(offer.LastData).scene);
-        offer.okBtn!.onClick.Invoke();
+        var offer = WindowUIManager.Instance.windows[WindowUIConfig.UI_NoAdsWindow].GetComponent<UINoAdsWindowLogic>()!;
+        Assert.Equal("auto", offer.scene);
+        offer.closeBtn!.onClick.Invoke();
         Assert.True(s.Host.Engine.StepUntil(() => ran > 0, 2));
         s.Host.Engine.StepFor(0.5);
         Assert.Equal(1, ran);

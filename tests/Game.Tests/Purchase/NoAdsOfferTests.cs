@@ -16,10 +16,10 @@ public sealed class NoAdsOfferTests
         Assert.Equal(offered, StoreStage.IsOpen(WindowUIConfig.UI_NoAdsWindow));
         if (offered)
         {
-            var window = StoreStage.Logic<UIStandInLogic>(WindowUIConfig.UI_NoAdsWindow)!;
-            Assert.Equal("auto", Assert.IsType<UINoAdsWindowData>(window.LastData).scene);
+            var window = StoreStage.Logic<UINoAdsWindowLogic>(WindowUIConfig.UI_NoAdsWindow)!;
+            Assert.Equal("auto", window.scene);
             Assert.Equal(0, continued);
-            window.okBtn!.onClick.Invoke();
+            window.closeBtn!.onClick.Invoke();
             stage.WaitUntil(() => !StoreStage.IsOpen(WindowUIConfig.UI_NoAdsWindow));
         }
         return (offered, continued);

@@ -178,7 +178,7 @@ public sealed class PurchaseFlowTests
         Assert.False(StoreStage.IsOpen(WindowUIConfig.UI_GetReward));
 
         // The notice tells the opener false when it closes.
-        var notice = StoreStage.Logic<UIPayFailStandInLogic>(WindowUIConfig.UI_PayFail)!;
+        var notice = StoreStage.Logic<UIPayFailLogic>(WindowUIConfig.UI_PayFail)!;
         notice.okBtn!.onClick.Invoke();
         stage.Settle();
         Assert.False(StoreStage.IsOpen(WindowUIConfig.UI_PayFail));

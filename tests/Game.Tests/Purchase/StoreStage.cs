@@ -57,7 +57,9 @@ internal sealed class StoreStage : IDisposable
         GameManager.InitializeGame();
         // The windows a purchase opens and the goods' assets, as the app's start-up registers them.
         GetRewardTemplates.Register();
-        PaymentStandIns.Register();
+        PaymentWindowTemplates.Register();
+        NoAdsWindowTemplates.Register();
+        ShopTemplates.Register();
         StandInWindows.Register();
         GoodsPictures.Register();
         GoodsSettingAsset.Register();

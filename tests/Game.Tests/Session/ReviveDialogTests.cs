@@ -23,6 +23,7 @@ public class ReviveDialogTests
             GameConfig.gameSettings!.LifeCost = LifeCost;
             GameManager.Role.TopestLevel = topest;
             StandInWindows.Register();
+            ShopTemplates.Register();
             f.Tap(a);
             Assert.True(f.StepUntil(() => Window<UIOutOfMoveDialogLogic>(WindowUIConfig.UI_OutOfMoveDialog) != null, 5));
             // Past the opening lock.
@@ -94,8 +95,8 @@ public class ReviveDialogTests
         Assert.DoesNotContain(f.Host.Sent, e => e.Name == "coin_use");
         // The player buys coins in the shop: the wallet shows the new balance when it closes.
         GameManager.Role.GoldAmount = 500;
-        var shop = Window<UIStandInLogic>(WindowUIConfig.UI_Shop)!;
-        shop.okBtn!.onClick.Invoke();
+        var shop = Window<UIShopLogic>(WindowUIConfig.UI_Shop)!;
+        shop.closeBtn!.onClick.Invoke();
         f.Step(30);
         Assert.Equal("500", Dialog.coinTxt!.text);
     }

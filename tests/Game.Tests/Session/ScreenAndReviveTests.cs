@@ -267,18 +267,17 @@ public class ScreenAndReviveTests
         using var f = ToolsFixture.Start(board.Level, 12);
         var windows = WindowUIManager.Instance;
         int actions = 0;
-        bool? outcome = null;
 
-        windows.OpenWindow(WindowUIConfig.UI_Shop, new LogicData { action = () => actions++, actionBool = b => outcome = b });
+        windows.OpenWindow(WindowUIConfig.UI_Shop, new UIShopData { scene = "store", action = () => actions++ });
         f.Step(2);
         f.Session.OnCloseADBtn();
         f.Step(2);
         Assert.True(windows.IsShow(WindowUIConfig.UI_NoAdsWindow)); // the shop does not shield it
-        Assert.NotNull(windows.windows[WindowUIConfig.UI_NoAdsWindow].GetComponent<UIStandInLogic>());
-        windows.CloseWindow(WindowUIConfig.UI_NoAdsWindow);
-        windows.CloseWindow(WindowUIConfig.UI_Shop);
+        Assert.Equal("banner", windows.windows[WindowUIConfig.UI_NoAdsWindow].GetComponent<UINoAdsWindowLogic>()!.scene);
+        windows.windows[WindowUIConfig.UI_NoAdsWindow].GetComponent<UINoAdsWindowLogic>()!.closeBtn!.onClick.Invoke();
+        windows.windows[WindowUIConfig.UI_Shop].GetComponent<UIShopLogic>()!.closeBtn!.onClick.Invoke();
         f.Step(60);
-        Assert.Equal((1, true), (actions, outcome)); // a stand-in's close runs the opener's continuations
+        Assert.Equal(1, actions); // the shop's close runs the opener's continuation
 
         windows.OpenWindow(WindowUIConfig.UI_GetBox);
         f.Step(2);

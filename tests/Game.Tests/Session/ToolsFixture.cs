@@ -21,6 +21,8 @@ internal static class ToolsFixture
         var f = SessionFixture.Start(level, levelId, beforeCreate: () =>
         {
             StandInWindows.Register();
+            ShopTemplates.Register();
+            NoAdsWindowTemplates.Register();
             GetBoxTemplates.Register();
             SaucerTemplates.Register();
             GameConfig.UFOSetting = QuickSaucer();

@@ -9,10 +9,7 @@ using Languages.Generated;
 public static class StandInWindows
 {
     /// <summary>The windows that still open as the generic stand-in.</summary>
-    public static readonly IReadOnlyList<string> GenericNames = new[]
-    {
-        WindowUIConfig.UI_NoAdsWindow, WindowUIConfig.UI_Shop,
-    };
+    public static readonly IReadOnlyList<string> GenericNames = Array.Empty<string>();
 
     /// <summary>Registers the stand-ins whose names have no template yet.</summary>
     [StartupHook(LoadPhase.AfterAssembliesLoaded)]

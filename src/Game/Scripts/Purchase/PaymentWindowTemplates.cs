@@ -3,13 +3,12 @@ using Engine;
 using Languages.Generated;
 
 /// <summary>
-/// Plain stand-ins for the payment windows until the real ones arrive: "UI-WaitingPay", a cover with a spinner and
-/// no button (the purchase closes it), and "UI-PayFail", a notice whose close calls the opener's
-/// <see cref="LogicData.actionBool"/> with false.
+/// The templates of the payment windows: "UI-WaitingPay", a dim cover that takes every tap with the loading text
+/// and a spinner, and "UI-PayFail", "Oops!" with the failure text and OK.
 /// </summary>
-public static class PaymentStandIns
+public static class PaymentWindowTemplates
 {
-    /// <summary>Registers the two windows whose names have no template yet.</summary>
+    /// <summary>Registers both templates unless one is registered already (a test may bring its own).</summary>
     [StartupHook(LoadPhase.AfterAssembliesLoaded)]
     public static void Register()
     {
@@ -23,7 +22,6 @@ public static class PaymentStandIns
         if (!AssetStore.Contains(key)) AssetStore.RegisterPrefab(key, build);
     }
 
-    /// <summary>A dim cover that takes every tap, with the loading text and a spinner.</summary>
     public static GameObject BuildWaitingPay()
     {
         var go = UiElements.WindowObject(WindowUIConfig.UI_WaitingPay);
@@ -41,47 +39,20 @@ public static class PaymentStandIns
         var text = UiElements.Label(badge.transform, "Loading", Locale.Loading ?? "Loading...", 52f, Color.white);
         text.rectTransform.anchoredPosition = new Vector2(0, -90);
         text.rectTransform.sizeDelta = new Vector2(500, 90);
-        go.AddComponent<LogicBase>();
+        go.AddComponent<UIWaitingPayLogic>();
         return go;
     }
 
-    /// <summary>"Oops!" and the failure text with OK, which closes it.</summary>
     public static GameObject BuildPayFail()
     {
         Button? ok = null;
-        var go = DialogBuilder.Build<UIPayFailStandInLogic>(WindowUIConfig.UI_PayFail, d =>
+        var go = DialogBuilder.Build<UIPayFailLogic>(WindowUIConfig.UI_PayFail, d =>
         {
             d.Title(Locale.Oops ?? "Oops!");
-            d.Text("Note", Locale.Purchasefailed ?? "Your purchase has failed!", 160f);
-            ok = d.Button("OkButton", Locale.Ok ?? "OK");
+            d.Text("Purchasefailed", Locale.Purchasefailed ?? "Your purchase has failed!", 160f);
+            ok = d.Button("okBtn", Locale.Ok ?? "OK");
         });
-        go.GetComponent<UIPayFailStandInLogic>()!.okBtn = ok;
+        go.GetComponent<UIPayFailLogic>()!.okBtn = ok;
         return go;
-    }
-}
-
-/// <summary>The stand-in failure notice: OK closes it, and its close tells the opener false, once.</summary>
-public class UIPayFailStandInLogic : LogicBase
-{
-    public Button? okBtn;
-
-    private LogicData? _data;
-
-    /// <summary>The data the window was opened with.</summary>
-    public LogicData? LastData { get; private set; }
-
-    public override void OnLoad(LogicData data)
-    {
-        base.OnLoad(data);
-        _data = data;
-        LastData = data;
-        okBtn?.onClick.AddListener(CloseWindow);
-    }
-
-    public override void OnUnload()
-    {
-        var data = _data;
-        _data = null;
-        data?.actionBool?.Invoke(false);
     }
 }
