@@ -1,4 +1,5 @@
 using Engine;
+using static PixelPainter;
 
 /// <summary>
 /// The goods' shop icons, drawn in code under "texture_Goods_" + goods id: the remove-ads goods a struck-out ad
@@ -120,27 +121,5 @@ public static class GoodsPictures
         return Math.Clamp((1 - k) * MathF.Min(rx, ry) + 0.5f, 0f, 1f);
     }
 
-    private static float Length(float x, float y) => MathF.Sqrt(x * x + y * y);
-
-    // Paints colour over what is below with the coverage a (straight alpha).
-    private static Color Over(Color below, Color color, float a)
-    {
-        a *= color.a;
-        if (a <= 0) return below;
-        float outA = a + below.a * (1 - a);
-        float Mix(float top, float bottom) => (top * a + bottom * below.a * (1 - a)) / outA;
-        return new Color(Mix(color.r, below.r), Mix(color.g, below.g), Mix(color.b, below.b), outA);
-    }
-
-    // colour(x, y) over pixel centres measured from the middle.
-    private static Sprite Make(string name, Func<float, float, Color> colour)
-    {
-        var t = new Texture2D(Size, Size) { name = name, repeat = false };
-        float c = Size / 2f;
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-                t.SetPixel(x, y, colour(x + 0.5f - c, y + 0.5f - c));
-        t.Apply();
-        return Sprite.Create(t, name);
-    }
+    private static Sprite Make(string name, Func<float, float, Color> colour) => Square(name, Size, colour);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using static PixelPainter;
 
 /// <summary>
 /// The skins' pictures, drawn in code: "texture_Skin_Car3", "texture_Skin_Trail3", "texture_Skin_Scene3" (the
@@ -158,27 +159,5 @@ public static class SkinPictures
         return Math.Clamp(0.5f - d, 0f, 1f);
     }
 
-    private static float Length(float x, float y) => MathF.Sqrt(x * x + y * y);
-
-    // Paints colour over what is below with the coverage a (straight alpha).
-    private static Color Over(Color below, Color color, float a)
-    {
-        a *= color.a;
-        if (a <= 0) return below;
-        float outA = a + below.a * (1 - a);
-        float Mix(float top, float bottom) => (top * a + bottom * below.a * (1 - a)) / outA;
-        return new Color(Mix(color.r, below.r), Mix(color.g, below.g), Mix(color.b, below.b), outA);
-    }
-
-    // colour(x, y) over pixel centres measured from the middle, y up.
-    private static Sprite Make(string name, Func<float, float, Color> colour)
-    {
-        var t = new Texture2D(Size, Size) { name = name, repeat = false };
-        float c = Size / 2f;
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-                t.SetPixel(x, y, colour(x + 0.5f - c, y + 0.5f - c));
-        t.Apply();
-        return Sprite.Create(t, name);
-    }
+    private static Sprite Make(string name, Func<float, float, Color> colour) => Square(name, Size, colour);
 }
