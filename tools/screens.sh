@@ -325,9 +325,9 @@ editor_shot e2-editor-failed-check --tap 575,505@6 --frames 12
 # then a purchase from the shop: a tap on the starter pack's buy button brings the store's sheet above the waiting
 # screen, and a tap on the sheet's Buy shows the reward window over the shop.
 store="--debug --tap 270,504@60 --window"
-shot s1-shop "$(profile shop 3 ',"OpenMarkGame":1')" $store UI-Shop --frames 420
-shot s2-no-ads "$(profile noads 3 ',"OpenMarkGame":1')" $store UI-NoAdsWindow --frames 420
-shot s3-waiting-pay "$(profile waitingpay 3 ',"OpenMarkGame":1')" $store UI-WaitingPay --frames 420
-shot s4-pay-fail "$(profile payfail 3 ',"OpenMarkGame":1')" $store UI-PayFail --frames 420
-shot s5-shop-sheet "$(profile shopsheet 3 ',"OpenMarkGame":1')" $store UI-Shop --tap 450,427@450 --frames 520
-shot s6-shop-bought "$(profile shopbought 3 ',"OpenMarkGame":1')" $store UI-Shop --tap 450,427@450 --tap 270,817@540 --frames 640
+shot b1-shop "$(profile shop 3 ',"OpenMarkGame":1')" $store UI-Shop --frames 420
+shot b2-no-ads "$(profile noads 3 ',"OpenMarkGame":1')" $store UI-NoAdsWindow --frames 420
+shot b3-waiting-pay "$(profile waitingpay 3 ',"OpenMarkGame":1')" $store UI-WaitingPay --frames 420
+shot b4-pay-fail "$(profile payfail 3 ',"OpenMarkGame":1')" $store UI-PayFail --frames 420
+shot b5-shop-sheet "$(profile shopsheet 3 ',"OpenMarkGame":1')" $store UI-Shop --tap 450,427@450 --frames 520
+shot b6-shop-bought "$(profile shopbought 3 ',"OpenMarkGame":1')" $store UI-Shop --tap 450,427@450 --tap 270,817@540 --frames 640
