@@ -46,18 +46,8 @@ public sealed class DebugPagesHostTests
         using var display = WindowEnvironment.Start();
         using var temp = new TempDir();
         var data = InProcessProgram.AcceptedDataFolder(temp.Path, "data");
-        NativeEnvironment.Set("DISPLAY", display.Display);
         var args = new[] { "--debug", "--data-dir", data, "--level", "3" };
-        var command = CommandLine.Parse(args);
-        LevelOption.Use(command.Level);
-        var options = StartChecks.Prepare(command, args, _ => null, AppContext.BaseDirectory);
-        options.Clock = new ManualClock(new DateTimeOffset(2026, 6, 15, 10, 0, 0, TimeSpan.Zero));
-        options.StartupAssemblies = GameAssemblies.Load();
-        Composition.RegisterScenes(command, options);
-        var content = EngineOptions.FindContentRoot(AppContext.BaseDirectory);
-        var backend = new TapBackend(new RaylibBackend(Composition.WindowTitle, 540, 960, Path.Combine(content, "fonts")));
-        using var host = EngineHost.Boot(options);
-        host.Backend = backend;
+        using var host = InProcessProgram.BootTappable(display.Display, args, out var backend);
         host.StepFrames(300);
         foreach (var dialog in EngineObject.FindObjectsOfType<MessageController>()) EngineObject.DestroyImmediate(dialog.gameObject);
 
@@ -71,7 +61,7 @@ public sealed class DebugPagesHostTests
         var page = EngineObject.FindObjectsOfType<WindowController>().Select(w => w.SubPanel).OfType<ConsolePanel>().Single();
         Assert.Equal(6, page.ListEntries.Count);
 
-        var shot = Shoot(host, backend, temp.Path, "console-levels");
+        var shot = InProcessProgram.Shoot(host, backend, temp.Path, "console-levels");
         page.LogListView!.panel!.ValidateLayout();
         foreach (var row in page.LogListView.rows.OfType<Label>().Where(r => r.style.display != Display.None))
         {
@@ -79,21 +69,6 @@ public sealed class DebugPagesHostTests
             Assert.True(HasColour(shot, row, entry.level.Color()), $"{entry.level}: its row is not drawn in its colour");
         }
         host.Quit();
-    }
-
-    private static PngImage Shoot(EngineHost host, TapBackend backend, string folder, string name)
-    {
-        var file = Path.Combine(folder, name + ".png");
-        backend.Inner.ScreenshotFrame = backend.Inner.RenderedFrames + 1;
-        backend.Inner.ScreenshotPath = file;
-        host.Step();
-        Assert.True(backend.Inner.ScreenshotTaken, "no screenshot " + name);
-        if (Environment.GetEnvironmentVariable("UDB_SHOT_DIR") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(file, Path.Combine(keep, name + ".png"), overwrite: true);
-        }
-        return PngImage.Load(file);
     }
 
     // A letter pixel of the row close to the colour (the text is drawn in it over the dark glass).

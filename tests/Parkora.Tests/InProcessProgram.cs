@@ -18,6 +18,42 @@ internal static class InProcessProgram
         return dir;
     }
 
+    /// <summary>
+    /// Boots the program's start-up with its arguments in a window whose taps the test gives; the caller steps the
+    /// host and disposes it.
+    /// </summary>
+    public static EngineHost BootTappable(string display, IReadOnlyList<string> args, out TapBackend backend)
+    {
+        NativeEnvironment.Set("DISPLAY", display);
+        var command = CommandLine.Parse(args);
+        LevelOption.Use(command.Level);
+        var options = StartChecks.Prepare(command, args, _ => null, AppContext.BaseDirectory);
+        options.Clock = new ManualClock(new DateTimeOffset(2026, 6, 15, 10, 0, 0, TimeSpan.Zero));
+        options.StartupAssemblies = GameAssemblies.Load();
+        Composition.RegisterScenes(command, options);
+        var content = EngineOptions.FindContentRoot(AppContext.BaseDirectory);
+        backend = new TapBackend(new RaylibBackend(Composition.WindowTitle, 540, 960, Path.Combine(content, "fonts")));
+        var host = EngineHost.Boot(options);
+        host.Backend = backend;
+        return host;
+    }
+
+    /// <summary>Saves the next frame as <paramref name="name"/>.png in <paramref name="folder"/> (and in $UDB_SHOT_DIR when set) and reads it.</summary>
+    public static PngImage Shoot(EngineHost host, TapBackend backend, string folder, string name)
+    {
+        var file = Path.Combine(folder, name + ".png");
+        backend.Inner.ScreenshotFrame = backend.Inner.RenderedFrames + 1;
+        backend.Inner.ScreenshotPath = file;
+        host.Step();
+        Assert.True(backend.Inner.ScreenshotTaken, "no screenshot " + name);
+        if (Environment.GetEnvironmentVariable("UDB_SHOT_DIR") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(file, Path.Combine(keep, name + ".png"), overwrite: true);
+        }
+        return PngImage.Load(file);
+    }
+
     /// <summary>Boots with the program's arguments, steps <paramref name="frames"/> frames, then hands the host and the probe to <paramref name="then"/>.</summary>
     public static void Run(string display, IReadOnlyList<string> args, int frames, Action<EngineHost, RenderProbe> then)
     {

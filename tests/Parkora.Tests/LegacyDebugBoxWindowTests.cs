@@ -45,21 +45,6 @@ public sealed class LegacyDebugBoxWindowTests
         public void OnDestroy() { }
     }
 
-    private static PngImage Shoot(EngineHost host, TapBackend backend, string dir, string name)
-    {
-        var file = Path.Combine(dir, name + ".png");
-        backend.Inner.ScreenshotFrame = backend.Inner.RenderedFrames + 1;
-        backend.Inner.ScreenshotPath = file;
-        host.Step();
-        Assert.True(backend.Inner.ScreenshotTaken, "no screenshot " + name);
-        if (Environment.GetEnvironmentVariable("UDB_SHOT_DIR") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(file, Path.Combine(keep, name + ".png"), overwrite: true);
-        }
-        return PngImage.Load(file);
-    }
-
     private static void Tap(EngineHost host, TapBackend backend, Vector2 at)
     {
         backend.TapFromTop(at);
@@ -74,18 +59,8 @@ public sealed class LegacyDebugBoxWindowTests
         using var display = WindowEnvironment.Start();
         using var temp = new TempDir();
         var data = InProcessProgram.AcceptedDataFolder(temp.Path, "data");
-        NativeEnvironment.Set("DISPLAY", display.Display);
         var args = new[] { "--debug", "--data-dir", data, "--level", "1" };
-        var command = CommandLine.Parse(args);
-        LevelOption.Use(command.Level);
-        var options = StartChecks.Prepare(command, args, _ => null, AppContext.BaseDirectory);
-        options.Clock = new ManualClock(new DateTimeOffset(2026, 6, 15, 10, 0, 0, TimeSpan.Zero));
-        options.StartupAssemblies = GameAssemblies.Load();
-        Composition.RegisterScenes(command, options);
-        var content = EngineOptions.FindContentRoot(AppContext.BaseDirectory);
-        var backend = new TapBackend(new RaylibBackend(Composition.WindowTitle, 540, 960, Path.Combine(content, "fonts")));
-        using var host = EngineHost.Boot(options);
-        host.Backend = backend;
+        using var host = InProcessProgram.BootTappable(display.Display, args, out var backend);
         DebugPackage.Start();
         host.StepFrames(400);
         // The log watcher's start-up warning is the retained-mode box's; it is put away first.
@@ -97,14 +72,14 @@ public sealed class LegacyDebugBoxWindowTests
         Assert.True(host.StepUntil(() => main.State == InitializeState.Completed, 10));
         var badge = ImmediateGui.drawn.Single(d => d.kind == ImmediateDrawKind.Button && d.windowId == 666);
         Assert.True(badge.screenRect.x < 100 && badge.screenRect.y < 150, $"the badge is at {badge.screenRect}");
-        var shot = Shoot(host, backend, temp.Path, "legacy-badge");
+        var shot = InProcessProgram.Shoot(host, backend, temp.Path, "legacy-badge");
         Assert.True(Dark(shot[(int)badge.screenRect.center.X, (int)badge.screenRect.yMax - 3]), "the badge's button");
 
         Tap(host, backend, badge.screenRect.center);
         Assert.True(main.IsExpand);
         // This assembly's pages among the libraries' own.
         Assert.Equal(new[] { "调试面板", "分组实验", "性能统计", "作弊码", "系统日志", "开发环境", "公共库配置" }, main.DebugPanels.Select(p => p.Title));
-        var opened = Shoot(host, backend, temp.Path, "legacy-box");
+        var opened = InProcessProgram.Shoot(host, backend, temp.Path, "legacy-box");
         var frame = ImmediateGui.drawn.Single(d => d.kind == ImmediateDrawKind.Window && d.windowId == 666).screenRect;
         Assert.True(frame.width > 480, $"the window is {frame}");
         Assert.True(Dark(opened[(int)frame.center.X, (int)frame.center.Y]), "the window's background");
@@ -115,7 +90,7 @@ public sealed class LegacyDebugBoxWindowTests
         host.StepFrames(30);
         var alert = ImmediateGui.drawn.Single(d => d.kind == ImmediateDrawKind.Window && d.windowId == AlertsManager.StartWindowId).screenRect;
         Assert.Equal(AlertsManager.StartWindowId, ImmediateGui.windowOrder[0]);
-        var withAlert = Shoot(host, backend, temp.Path, "legacy-alert");
+        var withAlert = InProcessProgram.Shoot(host, backend, temp.Path, "legacy-alert");
         var text = ImmediateGui.drawn.Single(d => d.text == "清空存档成功");
         Assert.True(alert.Overlaps(frame));
         Assert.True(Dark(withAlert[(int)alert.x + 3, (int)alert.center.Y]), "the alert's frame");

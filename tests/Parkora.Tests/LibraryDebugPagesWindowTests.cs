@@ -25,18 +25,8 @@ public sealed class LibraryDebugPagesWindowTests
         Directory.CreateDirectory(Path.Combine(data, "Preferences"));
         File.WriteAllBytes(Path.Combine(data, "Preferences", "player.prefs"),
             DataClient.ToBytes("coins", 1250).Concat(DataClient.ToBytes("mode", "classic")).ToArray());
-        NativeEnvironment.Set("DISPLAY", display.Display);
         var args = new[] { "--debug", "--data-dir", data };
-        var command = CommandLine.Parse(args);
-        LevelOption.Use(null);
-        var options = StartChecks.Prepare(command, args, _ => null, AppContext.BaseDirectory);
-        options.Clock = new ManualClock(new DateTimeOffset(2026, 6, 15, 10, 0, 0, TimeSpan.Zero));
-        options.StartupAssemblies = GameAssemblies.Load();
-        Composition.RegisterScenes(command, options);
-        var content = EngineOptions.FindContentRoot(AppContext.BaseDirectory);
-        var backend = new TapBackend(new RaylibBackend(Composition.WindowTitle, 540, 960, Path.Combine(content, "fonts")));
-        using var host = EngineHost.Boot(options);
-        host.Backend = backend;
+        using var host = InProcessProgram.BootTappable(display.Display, args, out var backend);
         DebugPackage.Start();
         host.StepFrames(360);
         foreach (var dialog in EngineObject.FindObjectsOfType<MessageController>()) EngineObject.DestroyImmediate(dialog.gameObject);
@@ -79,25 +69,10 @@ public sealed class LibraryDebugPagesWindowTests
             var frame = main.visualBounds;
             Assert.True(inner.x >= frame.x && inner.y >= frame.y && inner.x + Math.Min(inner.width, 40) <= frame.x + frame.width && inner.y + Math.Min(inner.height, 30) <= frame.y + frame.height,
                 $"{tab}: {inner} outside {frame}");
-            var shot = Shoot(host, backend, temp.Path, "library-" + tab);
+            var shot = InProcessProgram.Shoot(host, backend, temp.Path, "library-" + tab);
             Assert.True(HasLetters(shot, element), $"{tab}: no text drawn at {inner}");
         }
         host.Quit();
-    }
-
-    private static PngImage Shoot(EngineHost host, TapBackend backend, string folder, string name)
-    {
-        var file = Path.Combine(folder, name + ".png");
-        backend.Inner.ScreenshotFrame = backend.Inner.RenderedFrames + 1;
-        backend.Inner.ScreenshotPath = file;
-        host.Step();
-        Assert.True(backend.Inner.ScreenshotTaken, "no screenshot " + name);
-        if (Environment.GetEnvironmentVariable("UDB_SHOT_DIR") is { Length: > 0 } keep)
-        {
-            Directory.CreateDirectory(keep);
-            File.Copy(file, Path.Combine(keep, name + ".png"), overwrite: true);
-        }
-        return PngImage.Load(file);
     }
 
     // Some light pixel in the element's top-left corner: its letters over the dark glass.
