@@ -31,20 +31,9 @@ public static class GetBoxTemplates
 
     public static GameObject Build()
     {
-        Button? close = null, get = null, more = null;
-        RectTransform? panel = null;
-        var go = DialogBuilder.Build<UIGetBoxLogic>(WindowUIConfig.UI_GetBox, d =>
-        {
-            d.Size(DialogBuilder.DefaultWidth, 1040f);
-            d.Title(Locale.Congratulaions ?? "Congratulations");
-            d.Space(700f);
-            close = d.Button("closeButton", Locale.Get ?? "Get");
-            get = d.Button("getButton", Locale.Get ?? "Get", DialogBuilder.ButtonStyle.Secondary);
-            more = d.Button("getMoreButton", (Locale.Get ?? "Get") + " x2");
-            panel = d.Panel;
-        });
+        var (go, close, get, more, panel) = GetRewardTemplates.TakeDialog<UIGetBoxLogic>(WindowUIConfig.UI_GetBox, 1040f, 700f,
+            "closeButton", "getButton", "getMoreButton");
         var logic = go.GetComponent<UIGetBoxLogic>()!;
-        GetRewardTemplates.PlaceTakeButtons(close!, get!, more!);
         logic.closeButton = close;
         logic.getButton = get;
         logic.getMoreButton = more;

@@ -22,20 +22,8 @@ public static class GetRewardTemplates
 
     public static GameObject Build()
     {
-        Button? close = null, get = null, more = null;
-        RectTransform? panel = null;
-        var go = DialogBuilder.Build<UIGetRewardLogic>(WindowUIConfig.UI_GetReward, d =>
-        {
-            d.Size(DialogBuilder.DefaultWidth, 760f);
-            d.Title(Locale.Congratulaions ?? "Congratulations");
-            d.Space(420f);
-            close = d.Button("closeBtn", Locale.Get ?? "Get");
-            get = d.Button("getBtn", Locale.Get ?? "Get", DialogBuilder.ButtonStyle.Secondary);
-            more = d.Button("moreBtn", (Locale.Get ?? "Get") + " x2");
-            panel = d.Panel;
-        });
+        var (go, close, get, more, panel) = TakeDialog<UIGetRewardLogic>(WindowUIConfig.UI_GetReward, 760f, 420f, "closeBtn", "getBtn", "moreBtn");
         var logic = go.GetComponent<UIGetRewardLogic>()!;
-        PlaceTakeButtons(close!, get!, more!);
         logic.closeBtn = close;
         logic.closeTxt = close!.transform.Find("closeBtnLabel")?.gameObject;
         logic.getBtn = get;
@@ -120,10 +108,33 @@ public static class GetRewardTemplates
     }
 
     /// <summary>
+    /// A congratulation dialog of <paramref name="height"/> with <paramref name="room"/> for the rewards and its
+    /// three buttons placed: take, get, and get twice.
+    /// </summary>
+    internal static (GameObject Go, Button Take, Button Get, Button Twice, RectTransform Panel) TakeDialog<TLogic>(string window,
+        float height, float room, string takeName, string getName, string twiceName) where TLogic : LogicBase
+    {
+        Button? take = null, get = null, twice = null;
+        RectTransform? panel = null;
+        var go = DialogBuilder.Build<TLogic>(window, d =>
+        {
+            d.Size(DialogBuilder.DefaultWidth, height);
+            d.Title(Locale.Congratulaions ?? "Congratulations");
+            d.Space(room);
+            take = d.Button(takeName, Locale.Get ?? "Get");
+            get = d.Button(getName, Locale.Get ?? "Get", DialogBuilder.ButtonStyle.Secondary);
+            twice = d.Button(twiceName, (Locale.Get ?? "Get") + " x2");
+            panel = d.Panel;
+        });
+        PlaceTakeButtons(take!, get!, twice!);
+        return (go, take!, get!, twice!, panel!);
+    }
+
+    /// <summary>
     /// The reward windows' buttons at the panel's foot: the take button shows alone, or the get and double buttons
     /// side by side, each set centred on its own.
     /// </summary>
-    internal static void PlaceTakeButtons(Button take, Button get, Button twice)
+    private static void PlaceTakeButtons(Button take, Button get, Button twice)
     {
         const float pair = DialogBuilder.ButtonMaxWidth / 2 + DialogBuilder.Spacing;
         Place(take, 0f);
