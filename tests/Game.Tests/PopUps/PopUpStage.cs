@@ -59,7 +59,7 @@ internal sealed class PopUpStage : IDisposable
             foreach (string name in StandIns)
             {
                 string window = name;
-                AssetStore.RegisterPrefab(ResourceLoad.PrefabPrefix + window, () => StandInWindows.BuildGeneric(window));
+                AssetStore.RegisterPrefab(ResourceLoad.PrefabPrefix + window, () => ClosingDialog.Build(window));
             }
             // The home fixture's recording dialogs give way to the real race windows.
             AssetStore.RegisterPrefab(ResourceLoad.PrefabPrefix + WindowUIConfig.UI_RaceStartDialog, RaceTemplates.BuildStart);
@@ -109,7 +109,7 @@ internal sealed class PopUpStage : IDisposable
     public static LogicData? DataOf(string name)
     {
         if (!WindowUIManager.Instance.windows.TryGetValue(name, out var go)) return null;
-        return go.GetComponent<UIStandInLogic>()?.LastData ?? go.GetComponent<UIRaceLogic>()?.data ?? (LogicData?)go.GetComponent<UIRaceStartLogic>()?.Data;
+        return go.GetComponent<ClosingDialog>()?.LastData ?? go.GetComponent<UIRaceLogic>()?.data ?? (LogicData?)go.GetComponent<UIRaceStartLogic>()?.Data;
     }
 
     /// <summary>The logic of the open window <paramref name="name"/>.</summary>

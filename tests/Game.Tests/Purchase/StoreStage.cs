@@ -60,7 +60,6 @@ internal sealed class StoreStage : IDisposable
         PaymentWindowTemplates.Register();
         NoAdsWindowTemplates.Register();
         ShopTemplates.Register();
-        StandInWindows.Register();
         GoodsPictures.Register();
         GoodsSettingAsset.Register();
         var store = new SimulatedPlayStore(PurchaseControllerConfiguration.Load()) { LatencySeconds = 0, AsksOnSheet = false };

@@ -22,7 +22,6 @@ public class ReviveDialogTests
         {
             GameConfig.gameSettings!.LifeCost = LifeCost;
             GameManager.Role.TopestLevel = topest;
-            StandInWindows.Register();
             ShopTemplates.Register();
             f.Tap(a);
             Assert.True(f.StepUntil(() => Window<UIOutOfMoveDialogLogic>(WindowUIConfig.UI_OutOfMoveDialog) != null, 5));

@@ -20,7 +20,6 @@ internal static class ToolsFixture
     {
         var f = SessionFixture.Start(level, levelId, beforeCreate: () =>
         {
-            StandInWindows.Register();
             ShopTemplates.Register();
             NoAdsWindowTemplates.Register();
             GetBoxTemplates.Register();

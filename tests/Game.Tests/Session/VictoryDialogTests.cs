@@ -20,7 +20,6 @@ public class VictoryDialogTests
         try
         {
             GameManager.Role.TopestLevel = topest;
-            StandInWindows.Register();
             SkinUnlockTemplates.Register();
             ExperimentModule.SkinGroup = skins;
             f.Session.leveCarCount = cars;

@@ -31,7 +31,6 @@ public static class PlaygroundScene
     {
         GameLayers.EnsureDefined();
         SaucerTemplates.Register();
-        StandInWindows.Register();
         var root = new GameObject("Playground");
         var sessionGo = new GameObject("Session");
         // Asleep until wired: the session builds the level the moment it is enabled.
